@@ -1,0 +1,102 @@
+using Vintner.Engine.Core;
+
+namespace Vintner.Engine.Assets;
+
+/// <summary>
+/// The resource registry: content registers assets under paths ("LevelSO/Level 1"); <see cref="Load{T}"/>
+/// creates an asset on first use and returns that same instance until it is unloaded.
+/// </summary>
+public static class Resources
+{
+    private static readonly List<Entry> Entries = [];
+
+    /// <summary>Registers an asset made on first load. Re-registering a path replaces it.</summary>
+    public static void Register(string path, Func<EngineObject> create)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(create);
+        int index = Entries.FindIndex(e => e.Path == path);
+        var entry = new Entry(path, create);
+        if (index >= 0)
+        {
+            Unload(Entries[index]);
+            Entries[index] = entry;
+        }
+        else
+        {
+            Entries.Add(entry);
+        }
+    }
+
+    /// <summary>Registers a template under its path.</summary>
+    public static void Register(string path, Template template) => Register(path, () => template);
+
+    public static bool Exists(string path) => Entries.Exists(e => e.Path == path);
+
+    /// <summary>The asset at <paramref name="path"/> if it is a <typeparamref name="T"/>, else none.</summary>
+    public static T? Load<T>(string path) where T : EngineObject
+    {
+        var entry = Entries.Find(e => e.Path == path);
+        return entry is null ? null : LoadEntry(entry) as T;
+    }
+
+    /// <summary>Every asset of type T in <paramref name="folder"/> and its subfolders, in registration order.</summary>
+    public static T[] LoadAll<T>(string folder) where T : EngineObject
+    {
+        string prefix = folder.Length == 0 || folder.EndsWith('/') ? folder : folder + "/";
+        var found = new List<T>();
+        foreach (var entry in Entries.ToArray())
+            if (entry.Path.StartsWith(prefix, StringComparison.Ordinal) && LoadEntry(entry) is T asset)
+                found.Add(asset);
+        return [.. found];
+    }
+
+    /// <summary>Unloads one asset; the next load makes a fresh one.</summary>
+    public static void UnloadAsset(EngineObject asset)
+    {
+        foreach (var entry in Entries)
+            if (ReferenceEquals(entry.Instance, asset))
+                Unload(entry);
+    }
+
+    /// <summary>Unloads every loaded asset.</summary>
+    public static void UnloadAll()
+    {
+        foreach (var entry in Entries)
+            Unload(entry);
+    }
+
+    /// <summary>Unloads everything and forgets every registration.</summary>
+    internal static void Reset()
+    {
+        UnloadAll();
+        Entries.Clear();
+    }
+
+    private static EngineObject LoadEntry(Entry entry)
+    {
+        if (entry.Instance is { IsDestroyed: false } loaded)
+            return loaded;
+        var asset = entry.Create();
+        if (string.IsNullOrEmpty(asset.Name))
+            asset.Name = entry.Path[(entry.Path.LastIndexOf('/') + 1)..];
+        entry.Instance = asset;
+        if (asset is DataAsset data)
+            data.MarkLoaded();
+        return asset;
+    }
+
+    private static void Unload(Entry entry)
+    {
+        if (entry.Instance is DataAsset data)
+            data.MarkUnloaded();
+        entry.Instance = null;
+    }
+
+    private sealed class Entry(string path, Func<EngineObject> create)
+    {
+        public string Path { get; } = path;
+        public Func<EngineObject> Create { get; } = create;
+        public EngineObject? Instance { get; set; }
+    }
+}

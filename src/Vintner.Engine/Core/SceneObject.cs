@@ -1,0 +1,210 @@
+using Vintner.Engine.Scenes;
+
+namespace Vintner.Engine.Core;
+
+/// <summary>
+/// An object in a scene: a transform, a tag, an active flag and a list of components.
+/// A new root object goes into the scene being built, else the active scene; a child goes into its parent's scene.
+/// </summary>
+public sealed class SceneObject : EngineObject
+{
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+
+    public SceneObject(string name = "SceneObject") : this(name, null) { }
+
+    public SceneObject(string name, Transform? parent) : base(name)
+    {
+        Transform = new Transform();
+        _components.Add(Transform);
+        Transform.Attach(this);
+        if (parent is not null)
+        {
+            Scene = parent.SceneObject.Scene;
+            Transform.SetParentInternal(parent, worldPositionStays: false);
+        }
+        else
+        {
+            Scene = SceneManager.CreationScene;
+            Scene?.AddRoot(this);
+        }
+    }
+
+    /// <summary>The object's transform (a <see cref="Transform"/> subtype such as a UI rect if one was added).</summary>
+    public Transform Transform { get; private set; }
+
+    /// <summary>The scene the object lives in; none for template assets.</summary>
+    public Scene? Scene { get; private set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public int Layer { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+
+    /// <summary>True when callbacks may run: active in the hierarchy of a loaded scene.</summary>
+    internal bool IsLive => Scene is { IsLoaded: true } && !IsDestroyed && ActiveInHierarchy;
+
+    internal IReadOnlyList<Component> ComponentList => _components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>Activates or deactivates the object; callbacks of the affected hierarchy run at once.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value)
+            return;
+        _activeSelf = value;
+        Lifecycle.SyncTree(this);
+    }
+
+    /// <summary>Adds a component; on a live object its Awake and OnEnable run before this returns.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        if (component is Transform replacement)
+        {
+            ReplaceTransform(replacement);
+            return component;
+        }
+        _components.Add(component);
+        component.Attach(this);
+        Lifecycle.Sync(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T match && !_components[i].IsDestroyed)
+                return match;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        GetComponents(found);
+        return [.. found];
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating a new array.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T match && !_components[i].IsDestroyed)
+                results.Add(match);
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        if (GetComponent<T>() is { } own)
+            return own;
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.GetComponentInChildren<T>(includeInactive) is { } found)
+                return found;
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        CollectInChildren(found, includeInactive);
+        return [.. found];
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<T>() is { } found)
+                return found;
+        return null;
+    }
+
+    /// <summary>The first active object with this tag in the loaded scenes, in hierarchy order.</summary>
+    public static SceneObject? FindWithTag(string tag) => SceneQuery.FindWithTag(tag);
+
+    /// <summary>Every active object with this tag in the loaded scenes, in hierarchy order.</summary>
+    public static SceneObject[] FindAllWithTag(string tag) => SceneQuery.FindAllWithTag(tag);
+
+    internal void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T match && !_components[i].IsDestroyed)
+                found.Add(match);
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.CollectInChildren(found, includeInactive);
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    /// <summary>Moves this object (and its subtree) into another scene; it becomes a root there.</summary>
+    internal void MoveToScene(Scene? target)
+    {
+        if (Transform.Parent is not null)
+            Transform.SetParentInternal(null, worldPositionStays: true);
+        if (ReferenceEquals(Scene, target))
+            return;
+        Scene?.RemoveRoot(this);
+        target?.AddRoot(this);
+        SetSceneRecursive(target);
+        Lifecycle.SyncTree(this);
+    }
+
+    internal void MoveToPersistentScene() => MoveToScene(SceneManager.PersistentScene);
+
+    internal void SetSceneRecursive(Scene? scene)
+    {
+        var previous = Scene;
+        Scene = scene;
+        if (!ReferenceEquals(previous, scene))
+            for (int i = 0; i < _components.Count; i++)
+                _components[i].OnSceneChanged(previous, scene);
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.SetSceneRecursive(scene);
+    }
+
+    internal override void DestroyNow()
+    {
+        if (IsDestroyed)
+            return;
+        var children = Transform.ChildList;
+        // Children go first, last to first, so the list can shrink under us.
+        for (int i = children.Count - 1; i >= 0; i--)
+            children[i].SceneObject.DestroyNow();
+        for (int i = _components.Count - 1; i >= 0; i--)
+            if (_components[i] is not Core.Transform)
+                Lifecycle.Teardown(_components[i]);
+        Lifecycle.Teardown(Transform);
+        IsDestroyed = true;
+        if (Transform.Parent is not null)
+            Transform.SetParentInternal(null, worldPositionStays: true);
+        Scene?.RemoveRoot(this);
+    }
+
+    private void ReplaceTransform(Transform replacement)
+    {
+        var old = Transform;
+        replacement.Attach(this);
+        replacement.CopyFrom(old);
+        _components[_components.IndexOf(old)] = replacement;
+        Transform = replacement;
+        Lifecycle.Sync(replacement);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Vintner.Engine.Diagnostics;
+using Vintner.Engine.Input;
+using Vintner.Engine.Loop;
+using Vintner.Engine.Scenes;
+using Vintner.Engine.Storage;
+
+namespace Vintner.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window: a fresh engine per host, frames stepped with a fixed delta, pointer input
+/// injected by the test, and the log captured. Dispose it to reset the engine.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly LogCapture _log;
+
+    /// <param name="buildList">The scenes of the build, boot scene first.</param>
+    /// <param name="frameDelta">Seconds per stepped frame (real and, at time scale 1, game time).</param>
+    /// <param name="dataFolder">The persistent data folder; a fresh temporary folder when none is given.</param>
+    public HeadlessHost(IEnumerable<SceneDefinition>? buildList = null, float frameDelta = 1f / 60f, string? dataFolder = null)
+    {
+        EngineLoop.Reset();
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("vintner-test-").FullName;
+        AppPaths.SetPersistentDataPath(DataFolder);
+        Preferences.Reset();
+        FrameDelta = frameDelta;
+        SceneManager.SetBuildList(buildList ?? []);
+        _log = Diagnostics.Log.Capture();
+        InputSystem.Source = Input;
+    }
+
+    public float FrameDelta { get; set; }
+
+    /// <summary>The persistent data folder of this run (preferences, saves, screenshots).</summary>
+    public string DataFolder { get; }
+
+    /// <summary>Every log entry since the host was created.</summary>
+    public LogCapture Log => _log;
+
+    /// <summary>Input injected by the test, delivered in the next frames' input phase.</summary>
+    public InjectedInput Input { get; } = new();
+
+    public float TimeScale
+    {
+        get => Time.TimeScale;
+        set => Time.TimeScale = value;
+    }
+
+    /// <summary>Requests a Single load of a build scene and steps one frame so it is open.</summary>
+    public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        SceneManager.LoadScene(name, mode);
+        Step();
+        return SceneManager.GetSceneByName(name) ?? throw new InvalidOperationException($"Scene \"{name}\" did not open.");
+    }
+
+    /// <summary>Opens an empty scene at once and makes it active; handy for small fixtures built in the test.</summary>
+    public Scene CreateScene(string name = "Test", bool ownPhysics = false)
+    {
+        var scene = SceneManager.CreateScene(name, ownPhysics);
+        SceneManager.SetActiveScene(scene);
+        return scene;
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames of <see cref="FrameDelta"/> each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+            EngineLoop.Tick(FrameDelta);
+    }
+
+    /// <summary>Steps one frame of the given length.</summary>
+    public void StepDelta(float realDelta) => EngineLoop.Tick(realDelta);
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Steps frames covering <paramref name="seconds"/> of real time.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameDelta - 1e-4f));
+
+    /// <summary>Presses the primary pointer at a screen position: down in the next frame, held after.</summary>
+    public void PointerDown(Vector2 position) => Input.PointerDown(position);
+
+    public void PointerUp() => Input.PointerUp();
+
+    /// <summary>Presses and releases the pointer over two frames, as a quick tap.</summary>
+    public void Tap(Vector2 position)
+    {
+        PointerDown(position);
+        Step();
+        PointerUp();
+        Step();
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        EngineLoop.Reset();
+    }
+}

@@ -1,0 +1,42 @@
+using Vintner.Engine.Core;
+
+namespace Vintner.Engine.Loop;
+
+/// <summary>Destroy requests, carried out at the end of the frame once their delay has passed.</summary>
+internal static class DestroyQueue
+{
+    private static readonly List<(EngineObject Target, double DueTime)> Pending = [];
+
+    public static void Request(EngineObject target, float delay)
+    {
+        target.IsDestroyPending = true;
+        Pending.Add((target, Time.GameTimeExact + Math.Max(0f, delay)));
+    }
+
+    /// <summary>Runs every due destroy, in request order; ones requested by their callbacks wait for the next frame.</summary>
+    public static void Flush()
+    {
+        int count = Pending.Count;
+        int write = 0;
+        var now = Time.GameTimeExact;
+        for (int i = 0; i < count; i++)
+        {
+            var (target, due) = Pending[i];
+            if (due <= now + 1e-9)
+            {
+                if (!target.IsDestroyed)
+                    target.DestroyNow();
+            }
+            else
+            {
+                Pending[write++] = Pending[i];
+            }
+        }
+        // Keep entries added during the flush (they start at index count).
+        for (int i = count; i < Pending.Count; i++)
+            Pending[write++] = Pending[i];
+        Pending.RemoveRange(write, Pending.Count - write);
+    }
+
+    public static void Reset() => Pending.Clear();
+}

@@ -1,0 +1,9 @@
+namespace Vintner.Engine.Mathematics;
+
+/// <summary>A colour of four 8-bit channels.</summary>
+public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
+{
+    public Color ToColor() => Color.FromBytes(R, G, B, A);
+
+    public static implicit operator Color(Color32 c) => c.ToColor();
+}

@@ -1,0 +1,40 @@
+namespace Vintner.Engine.Storage;
+
+/// <summary>
+/// The game's key-value preferences store (int, float and text entries), kept in one file in the persistent
+/// data folder. Changes are held in memory until <see cref="Save"/>; the process exit saves too.
+/// </summary>
+public static class Preferences
+{
+    private static PreferencesStore? _store;
+
+    /// <summary>The store behind the facade; opened from the persistent data folder on first use.</summary>
+    public static PreferencesStore Store
+    {
+        get => _store ??= PreferencesStore.Open(Path.Combine(AppPaths.PersistentDataPath, PreferencesStore.FileName));
+        set => _store = value;
+    }
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    public static void Save() => Store.Save();
+
+    /// <summary>Forgets the open store (the next use opens the file again).</summary>
+    internal static void Reset() => _store = null;
+}

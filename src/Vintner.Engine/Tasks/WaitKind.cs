@@ -1,0 +1,10 @@
+namespace Vintner.Engine.Tasks;
+
+internal enum WaitKind
+{
+    ScaledSeconds,
+    RealSeconds,
+    Frames,
+    Until,
+    FixedStep,
+}
