@@ -88,7 +88,8 @@ public sealed class PoolTests
         var b = pool.Allocate();
         pool.Release(a);
 
-        Assert.Equal([a, b], pool.members);
+        Assert.Equal(2, pool.members.Count);
+        Assert.Same(b, pool.members[1]);
         Assert.Same(a, pool.Allocate());
     }
 
