@@ -29,8 +29,6 @@ public static partial class TelegramAPI
 
     internal static string? Token => Settings.Current.Get(TokenSetting);
 
-    internal static string? ChatID => Settings.Current.Get(ChatIdSetting);
-
     /// <summary>Asks the API about the bot ("getMe"), as a check that the bot is reachable.</summary>
     public static void GetMe()
     {

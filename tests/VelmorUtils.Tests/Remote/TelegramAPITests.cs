@@ -46,6 +46,19 @@ public sealed class TelegramAPITests : TelegramFixture
         Assert.Equal(Picture, parts[2].Body);
     }
 
+    [Theory]
+    [InlineData("récolte 2024.png", "récolte 2024.png")]
+    [InlineData("a\"b\r\nX-Injected: 1.png", "a_b__X-Injected: 1.png")]
+    public void FileNames_KeepTheirTextButCannotBreakOutOfTheirHeader(string filename, string received)
+    {
+        TelegramAPI.SendFile(Picture, filename);
+
+        var parts = Server.NextRequest().MultipartParts();
+        Assert.Equal(3, parts.Count);
+        Assert.Equal(received, parts[2].FileName);
+        Assert.DoesNotContain("X-Injected", parts[2].Headers.Keys);
+    }
+
     [Fact]
     public void GetMe_PostsToItsMethodPath_WithAnEmptyForm()
     {
