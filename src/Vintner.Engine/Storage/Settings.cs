@@ -90,6 +90,16 @@ public sealed class Settings
             _current = null;
     }
 
+    /// <summary>The file may hold secrets, so it should be readable by its owner only, as with ssh keys.</summary>
+    private static void WarnIfOthersCanRead(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        const UnixFileMode othersMay = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.OtherRead | UnixFileMode.OtherWrite;
+        if ((File.GetUnixFileMode(path) & othersMay) != 0)
+            Log.Warning($"Settings file \"{path}\" can be read or changed by other users; it may hold secrets, so make it private to its owner (chmod 600).");
+    }
+
     private static Dictionary<string, string> ReadFile(string path)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -99,6 +109,7 @@ public sealed class Settings
             if (!File.Exists(path))
                 return values;
             bytes = File.ReadAllBytes(path);
+            WarnIfOthersCanRead(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

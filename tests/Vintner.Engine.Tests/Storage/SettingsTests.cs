@@ -12,6 +12,30 @@ public sealed class SettingsTests : IDisposable
 
     private string FilePath => Path.Combine(_folder, Settings.FileName);
 
+    /// <summary>Writes the settings file readable by its owner only, as a user should keep it.</summary>
+    private void Write(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
+
+    [Fact]
+    public void AFileOthersCanRead_IsStillRead_ButWarnedAbout()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        Write("""{ "telegramChatId": "42" }""");
+        File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        var settings = Settings.Load(FilePath, _ => null);
+
+        Assert.Equal("42", settings.Get("telegramChatId"));
+        var warning = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("chmod 600", warning.Message);
+    }
+
     public void Dispose()
     {
         _log.Dispose();
@@ -22,7 +46,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Values_ComeFromTheFile_AndTheEnvironmentOverridesThem()
     {
-        File.WriteAllText(FilePath, $$"""{ "telegramToken": "{{Secret}}", "telegramChatId": -100123, "sdkServerUrl": "https://file.example/" }""");
+        Write($$"""{ "telegramToken": "{{Secret}}", "telegramChatId": -100123, "sdkServerUrl": "https://file.example/" }""");
         var environment = new Dictionary<string, string> { ["VINTNER_SDK_SERVER_URL"] = "https://env.example/", ["VINTNER_TELEGRAM_CHAT_ID"] = "  " };
 
         var settings = Settings.Load(FilePath, name => environment.GetValueOrDefault(name));
@@ -50,7 +74,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("")]
     public void ACorruptFile_WarnsWithoutQuotingIt_AndGivesDefaults(string content)
     {
-        File.WriteAllText(FilePath, content);
+        Write(content);
 
         var settings = Settings.Load(FilePath, _ => null);
 
@@ -64,7 +88,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void ValuesThatAreNotTextOrNumbers_AreIgnoredWithAWarning()
     {
-        File.WriteAllText(FilePath, """{ "telegramBaseUrl": "https://api.example/", "telegramToken": { "value": "x" }, "telegramChatId": null }""");
+        Write("""{ "telegramBaseUrl": "https://api.example/", "telegramToken": { "value": "x" }, "telegramChatId": null }""");
 
         var settings = Settings.Load(FilePath, _ => null);
 
