@@ -3,7 +3,8 @@ namespace Vintner.Engine.Animation;
 /// <summary>
 /// A switch to another state, taken at once in the animation phase when all its conditions hold and, with an
 /// exit time, once the current state's normalized time has reached it. Triggers that it tests are consumed
-/// when it is taken. Configure it fluently right after <see cref="AnimatorGraph.AddTransition"/>.
+/// when it is taken. Configure it fluently right after <see cref="AnimatorGraph.AddTransition"/>; a transition
+/// with neither conditions nor exit time is never taken.
 /// </summary>
 public sealed class AnimatorTransition
 {

@@ -7,10 +7,12 @@ namespace Vintner.Engine.Tweening;
 /// <summary>
 /// The tween engine's entry point: tweens of values through getter and setter, fades, and killing. Transform
 /// tweens are extension methods on <see cref="Transform"/> (<see cref="TransformTweenExtensions"/>).
-/// <para>Timing: a tween created during a frame starts in that frame's tween phase (after Update and animation)
-/// with its clock at 0 — it reads its start value and writes progress 0 — and shows its first progress in the next
-/// frame. Its last frame writes exactly the end value, then its completion callback runs. Tweens use scaled time
-/// unless <see cref="TweenHandle.WithUnscaledTime"/> is set; the delay counts in the same time.</para>
+/// <para>Timing: a tween starts in the first tween phase after its creation (the same frame when it is created in
+/// Update, a coroutine, an animation event or another tween's callback; the next frame when created in LateUpdate or
+/// later). It starts with its clock at 0 — it reads its start value and writes progress 0 — and shows its first
+/// progress in the frame after. Its last frame writes exactly the end value, then its completion callback runs.
+/// Tweens use scaled time unless <see cref="TweenHandle.WithUnscaledTime"/> is set; the delay counts in the same
+/// time, and the start value is read when the delay ends.</para>
 /// <para>Tweens are pooled; steady play allocates nothing as long as callbacks capture nothing (use the overloads
 /// with a state argument and static lambdas). A tween on a destroyed engine object stops silently.</para>
 /// </summary>

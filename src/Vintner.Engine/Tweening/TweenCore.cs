@@ -43,6 +43,9 @@ internal sealed partial class TweenCore
     public int CompletedLoops;
     private double _delayElapsed;
 
+    // Set while the final value is being written, so a completing kill from the update callback does not recurse.
+    private bool _finishing;
+
     public void Init(TweenKind kind, Ease ease)
     {
         Alive = true;
@@ -68,6 +71,7 @@ internal sealed partial class TweenCore
         Elapsed = 0;
         CompletedLoops = 0;
         _delayElapsed = 0;
+        _finishing = false;
         _from = default;
         _to = default;
         _fromRotation = Quaternion.Identity;
@@ -136,13 +140,14 @@ internal sealed partial class TweenCore
     /// <summary>Stops the tween; with <paramref name="complete"/> it first lands on its final value and then completes.</summary>
     public void Kill(bool complete)
     {
-        if (!Alive)
+        if (!Alive || (complete && _finishing))
             return;
         if (!complete || !SubjectAlive())
         {
             End(runCompletion: false);
             return;
         }
+        _finishing = true;
         try
         {
             if (!Started)
@@ -211,6 +216,7 @@ internal sealed partial class TweenCore
 
     private void Finish()
     {
+        _finishing = true;
         ApplyPassEnd();
         Updated.Invoke();
         End(runCompletion: true);

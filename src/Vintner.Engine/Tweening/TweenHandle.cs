@@ -73,7 +73,7 @@ public readonly struct TweenHandle
         return this;
     }
 
-    /// <summary>Plays <paramref name="count"/> passes in all (1 = once, the default; −1 = forever).</summary>
+    /// <summary>Plays <paramref name="count"/> passes in all (1 = once, the default, and so is 0; −1 = forever).</summary>
     public TweenHandle WithLoops(int count, LoopType type = LoopType.Restart)
     {
         if (count < -1)

@@ -146,6 +146,28 @@ public sealed class TweenKillTests
     }
 
     [Fact]
+    public void CompletingKill_FromTheTweensOwnUpdateCallback_CompletesOnce()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.25f);
+        host.CreateScene();
+        var box = new SceneObject("Box");
+        int updates = 0;
+        int completions = 0;
+        TweenHandle self = default;
+        self = box.Transform.LocalMoveTo(Vector3.One, 1f)
+            .OnUpdated(() =>
+            {
+                updates++;
+                self.Kill(complete: true);
+            })
+            .OnCompleted(() => completions++);
+        host.Step(3);
+        Assert.Equal(Vector3.One, box.Transform.LocalPosition);
+        Assert.Equal(2, updates);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
     public void ThrowingCallback_IsLogged_AndStopsOnlyItsTween()
     {
         using var host = new HeadlessHost(frameDelta: 0.25f);
