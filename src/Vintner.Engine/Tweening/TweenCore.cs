@@ -124,9 +124,9 @@ internal sealed partial class TweenCore
             }
             Elapsed -= Duration;
             NextLoop();
-            if (Duration <= 0f)
+            if (Duration <= Epsilon)
             {
-                // A zero-length pass that loops: one pass per frame.
+                // A (near) zero-length pass that loops: one pass per frame.
                 Elapsed = 0;
                 ApplyPassEnd();
                 Updated.Invoke();
