@@ -45,7 +45,7 @@ public class Transform : Component
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = UnitLength(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
@@ -279,6 +279,10 @@ public class Transform : Component
         }
         _dirty = false;
     }
+
+    // Normalizing a unit quaternion again can move it by a rounding step; keep it as given so that writing back a
+    // rotation that was read (as tweens and animation do) restores it exactly.
+    private static Quaternion UnitLength(Quaternion q) => MathF.Abs(q.LengthSquared() - 1f) <= 1e-6f ? q : Quaternion.Normalize(q);
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

@@ -1,0 +1,81 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Vintner.Engine.Core;
+using Vintner.Engine.Hosting;
+using Vintner.Engine.Loop;
+using Vintner.Engine.Tweening;
+
+namespace Vintner.Benchmarks;
+
+/// <summary>
+/// One frame's tween phase with 1,000 tweens running: transform moves, state-argument value tweens, and short
+/// tweens that restart themselves from their completion callback (so pooled tweens are reused every few frames).
+/// Steady frames should allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class TweenBenchmarks
+{
+    private const int TweenCount = 1000;
+    private static readonly Action<Shuttle> Restart = static s => s.Go();
+
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup(Target = nameof(TransformTweens))]
+    public void SetUpTransformTweens() => SetUp(static (_, box) =>
+        box.Transform.LocalMoveTo(new Vector3(1f, 2f, 3f), 2f).WithLoops(-1, LoopType.Yoyo));
+
+    [GlobalSetup(Target = nameof(ValueTweens))]
+    public void SetUpValueTweens() => SetUp(static (i, _) =>
+        Tween.To(new Gauge(), static g => g.Value, static (g, v) => g.Value = v, i, 1.5f).WithLoops(-1, LoopType.Yoyo).WithEase(Ease.InOutSine));
+
+    [GlobalSetup(Target = nameof(ChainedTweens))]
+    public void SetUpChainedTweens() => SetUp(static (_, box) => new Shuttle(box.Transform).Go());
+
+    [GlobalCleanup]
+    public void CleanUp() => _host.Dispose();
+
+    [Benchmark]
+    public void TransformTweens() => Frame();
+
+    [Benchmark]
+    public void ValueTweens() => Frame();
+
+    [Benchmark]
+    public void ChainedTweens() => Frame();
+
+    private static void Frame()
+    {
+        Time.Advance(1f / 60f);
+        TweenSystem.Update();
+    }
+
+    private void SetUp(Action<int, SceneObject> start)
+    {
+        _host = new HeadlessHost();
+        _host.CreateScene("Bench");
+        for (int i = 0; i < TweenCount; i++)
+            start(i, new SceneObject("Box"));
+        // Warm up: every tween started, pools and lists at their steady size.
+        for (int i = 0; i < 120; i++)
+            Frame();
+        if (Tween.RunningCount != TweenCount)
+            throw new InvalidOperationException($"{Tween.RunningCount} tweens running instead of {TweenCount}.");
+    }
+
+    private sealed class Gauge
+    {
+        public float Value;
+    }
+
+    private sealed class Shuttle(Transform transform)
+    {
+        private bool _out;
+
+        public void Go()
+        {
+            _out = !_out;
+            transform.LocalMoveTo(_out ? Vector3.UnitX : Vector3.Zero, 0.05f).OnCompleted(Restart, this);
+        }
+    }
+}
