@@ -8,8 +8,8 @@ namespace VelmorUtils.SaveUtils;
 /// The encoding of <see cref="SaveType.BINARY"/> files: a header, then one value. Every value records its type
 /// name with its data, and every record field its name, so a file describes itself. Reading is driven by the
 /// type the caller asks for, never by the file: the recorded names are only compared with the expected ones,
-/// and only text, built-in numbers and booleans, enums, one-dimensional arrays and lists of those, and the
-/// program's own <c>[Serializable]</c> records (their public instance fields) are ever created.
+/// and only text, built-in numbers and booleans, enums, nullable values, one-dimensional arrays and lists of those,
+/// and the program's own <c>[Serializable]</c> records (their public instance fields) are ever created.
 /// </summary>
 internal static class BinarySaveFormat
 {
@@ -68,6 +68,8 @@ internal static class BinarySaveFormat
             return TypeName(type.GetElementType()!) + "[]";
         if (IsList(type))
             return "List<" + TypeName(type.GetGenericArguments()[0]) + ">";
+        if (Nullable.GetUnderlyingType(type) is { } underlying)
+            return TypeName(underlying) + "?";
         return type.FullName ?? type.Name;
     }
 
@@ -100,9 +102,14 @@ internal static class BinarySaveFormat
             EnsureSupported(type.GetGenericArguments()[0], seen);
             return;
         }
+        if (Nullable.GetUnderlyingType(type) is { } underlying)
+        {
+            EnsureSupported(underlying, seen);
+            return;
+        }
         if (!IsRecord(type))
             throw new NotSupportedException(
-                $"Binary saves hold text, numbers, booleans, enums, arrays and lists of those, and [Serializable] records with a parameterless constructor; {TypeName(type)} is none of these.");
+                $"Binary saves hold text, numbers, booleans, enums, nullable values, arrays and lists of those, and [Serializable] records with a parameterless constructor; {TypeName(type)} is none of these.");
         if (!seen.Add(type))
             return;
         foreach (var field in RecordFields(type))
@@ -118,10 +125,12 @@ internal static class BinarySaveFormat
             writer.Write((byte)Tag.Absent);
             return;
         }
-        if (value.GetType() != type)
-            throw new NotSupportedException($"A {TypeName(value.GetType())} cannot be saved where a {TypeName(type)} is declared: its own fields would be lost.");
         writer.Write((byte)Tag.Present);
         writer.Write(TypeName(type));
+        // A nullable value is written as its underlying value; the recorded name keeps the "?".
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (value.GetType() != type)
+            throw new NotSupportedException($"A {TypeName(value.GetType())} cannot be saved where a {TypeName(type)} is declared: its own fields would be lost.");
         if (type.IsEnum)
             WriteScalar(writer, Convert.ChangeType(value, Enum.GetUnderlyingType(type)));
         else if (SerializableTypes.IsScalar(type))
@@ -178,7 +187,7 @@ internal static class BinarySaveFormat
         var tag = (Tag)reader.ReadByte();
         if (tag == Tag.Absent)
         {
-            if (type.IsValueType && depth > 0)
+            if (type.IsValueType && Nullable.GetUnderlyingType(type) is null && depth > 0)
                 throw new InvalidDataException($"a {TypeName(type)} value is missing");
             return null;
         }
@@ -188,6 +197,7 @@ internal static class BinarySaveFormat
         var expected = TypeName(type);
         if (recorded != expected)
             throw new InvalidDataException($"it holds a {recorded}, not a {expected}");
+        type = Nullable.GetUnderlyingType(type) ?? type;
         if (type.IsEnum)
             return Enum.ToObject(type, ReadScalar(reader, Enum.GetUnderlyingType(type)));
         if (SerializableTypes.IsScalar(type))
