@@ -5,6 +5,7 @@ using Vintner.Engine.Input;
 using Vintner.Engine.Physics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
+using Vintner.Engine.Services;
 using Vintner.Engine.Tasks;
 using Vintner.Engine.Tweening;
 
@@ -66,6 +67,9 @@ public static class EngineLoop
         AnimationSystem.Reset();
         TweenSystem.Reset();
         InputSystem.Reset();
+        AnalyticsSdk.Reset();
+        SocialSdk.Reset();
+        SdkEventRecorder.Reset();
         Time.Reset();
         RenderBackend = new NullRenderBackend();
         _fixedAccumulator = 0;

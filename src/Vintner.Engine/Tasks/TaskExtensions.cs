@@ -13,7 +13,7 @@ public static class TaskExtensions
             task.GetAwaiter().GetResult();
             return;
         }
-        Observe(task);
+        Observe(task.AsTask());
     }
 
     /// <inheritdoc cref="Forget(ValueTask)"/>
@@ -21,7 +21,7 @@ public static class TaskExtensions
     {
         if (task.IsCompletedSuccessfully)
             return;
-        Observe(new ValueTask(task));
+        Observe(task);
     }
 
     /// <inheritdoc cref="Forget(ValueTask)"/>
@@ -35,33 +35,12 @@ public static class TaskExtensions
         Observe(task.AsTask());
     }
 
-    private static async void Observe(ValueTask task)
-    {
-        try
-        {
-            await task;
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "An async sequence failed");
-        }
-    }
-
-    private static async void Observe(Task task)
-    {
-        try
-        {
-            await task;
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "An async sequence failed");
-        }
-    }
+    // A continuation rather than an async void observer: async void registers with the caller's synchronization
+    // context, and a host that waits for those (a test runner) would hang on a sequence still pending at its end.
+    private static void Observe(Task task) =>
+        task.ContinueWith(
+            static t => Log.Exception(t.Exception!.InnerException ?? t.Exception, "An async sequence failed"),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
 }

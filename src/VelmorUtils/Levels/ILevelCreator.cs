@@ -1,0 +1,6 @@
+namespace VelmorUtils.LevelManagement;
+
+/// <summary>Marks a level manager.</summary>
+public interface ILevelCreator
+{
+}
