@@ -126,6 +126,18 @@ public abstract class Collider : Core.Component
             PhysicsSystem.WorldFor(current).Enqueue(this);
     }
 
+    /// <summary>Re-parenting may hand the collider to another body, or move it within its body: it is placed again.</summary>
+    internal override void OnTransformParentChanged()
+    {
+        if (!IsRunning || Body is not { } record)
+            return;
+        var owner = FindOwner();
+        if (ReferenceEquals(record.Owner, owner) && (owner is null || ReferenceEquals(owner.Transform, Transform)))
+            return;
+        PhysicsWorld.Withdraw(this);
+        PhysicsSystem.WorldFor(SceneObject.Scene!).Enqueue(this);
+    }
+
     /// <summary>Size or placement changed: the shape is built again.</summary>
     private protected void ShapeChanged()
     {

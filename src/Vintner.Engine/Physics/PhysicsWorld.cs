@@ -88,7 +88,7 @@ public sealed class PhysicsWorld
         ThrowIfReleased();
         hit = default;
         float length = direction.Length();
-        if (!(length > 0f) || !(maxDistance > 0f) || _busy)
+        if (!(length > 0f) || !(maxDistance > 0f))
             return false;
         SyncStructure();
         if (_world is null)

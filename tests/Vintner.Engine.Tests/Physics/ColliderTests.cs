@@ -182,4 +182,38 @@ public sealed class ColliderTests
         Assert.Equal(1, ActiveWorld.BodyCount);
         Assert.True(piece.Transform.Position.Y < 5f);
     }
+
+    [Fact]
+    public void ReParenting_HandsAColliderToTheBodyAboveIt_AndBackToStatic()
+    {
+        using var host = new HeadlessHost(frameDelta: Step);
+        host.CreateScene();
+        Floor();
+        var bottle = Box("Bottle", new Vector3(0f, 0.5f, 0f));
+        var cork = new SceneObject("Cork");
+        cork.Transform.Position = new Vector3(0f, 1.05f, 0f);
+        var corkCollider = cork.AddComponent<CylinderCollider>();
+        corkCollider.Radius = 0.1f;
+        corkCollider.Height = 0.2f;
+        host.Step(5);
+        Assert.Equal(3, ActiveWorld.BodyCount);
+
+        cork.Transform.SetParent(bottle.Transform);
+        host.Step(5);
+        Assert.Same(bottle, corkCollider.AttachedRigidbody);
+        Assert.Equal(2, ActiveWorld.BodyCount);
+        Assert.Equal(0.5f, bottle.Position.Y, 0.02f);
+
+        bottle.Velocity = new Vector3(1f, 0f, 0f);
+        host.Step(10);
+        var corkTop = cork.Transform.Position;
+        Assert.True(Physics.Raycast(corkTop + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var onCork));
+        Assert.Same(corkCollider, onCork.Collider);
+        Assert.Same(bottle, onCork.Rigidbody);
+
+        cork.Transform.SetParent(null);
+        host.Step();
+        Assert.Null(corkCollider.AttachedRigidbody);
+        Assert.Equal(3, ActiveWorld.BodyCount);
+    }
 }

@@ -70,6 +70,26 @@ public sealed class WorldTests
     }
 
     [Fact]
+    public void MovingAChildColliderToItsOwnScene_MakesItAStaticRoot()
+    {
+        using var host = new HeadlessHost(frameDelta: Step);
+        var scene = host.CreateScene();
+        var cart = Box("Cart", new Vector3(0f, 5f, 0f));
+        cart.UseGravity = false;
+        var bumper = new SceneObject("Bumper", cart.Transform);
+        var bumperCollider = bumper.AddComponent<SphereCollider>();
+        host.Step();
+        Assert.Same(cart, bumperCollider.AttachedRigidbody);
+
+        SceneManager.MoveObjectToScene(bumper, scene);
+        host.Step();
+
+        Assert.Contains(bumper, scene.GetRootObjects());
+        Assert.Null(bumperCollider.AttachedRigidbody);
+        Assert.Equal(2, scene.GetPhysicsWorld().BodyCount);
+    }
+
+    [Fact]
     public void ASceneGetsAWorldWithItsFirstCollider_AndLosesItWhenItCloses()
     {
         using var host = new HeadlessHost(frameDelta: Step);
