@@ -52,7 +52,7 @@ public abstract class Collider : Core.Component
         }
     }
 
-    /// <summary>Friction coefficient, zero or more; a touching pair uses the larger of its two values. Applies to touches that begin afterwards.</summary>
+    /// <summary>Friction coefficient, zero or more; a touching pair uses the larger of its two values.</summary>
     public float Friction
     {
         get => _friction;

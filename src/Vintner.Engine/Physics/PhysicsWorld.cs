@@ -20,6 +20,8 @@ public sealed class PhysicsWorld
     private static readonly DynamicTree.RayCastFilterPre SkipTriggers = static proxy =>
         proxy is not RigidBodyShape { RigidBody.Tag: PhysicsBody body } shape || !body.HasTriggers || body.FindCollider(shape) is not { IsTrigger: true };
 
+    private const int MinimumPendingCompaction = 64;
+
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<Component> _pending = [];
     private readonly ContactQueue _contacts = new();
@@ -27,6 +29,7 @@ public sealed class PhysicsWorld
     private World? _world;
     private bool _deterministic;
     private bool _busy;
+    private int _compactPendingAt = MinimumPendingCompaction;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -112,14 +115,18 @@ public sealed class PhysicsWorld
 
     internal void Enqueue(Rigidbody body)
     {
+        if (body.PendingWorld == this)
+            return;
         body.PendingWorld = this;
-        _pending.Add(body);
+        AddPending(body);
     }
 
     internal void Enqueue(Collider collider)
     {
+        if (collider.PendingWorld == this)
+            return;
         collider.PendingWorld = this;
-        _pending.Add(collider);
+        AddPending(collider);
     }
 
     /// <summary>A rigid body stopped running: its body leaves, and its colliders look for a new home at the next sync.</summary>
@@ -263,6 +270,31 @@ public sealed class PhysicsWorld
             }
         _pending.Clear();
     }
+
+    /// <summary>
+    /// Queues a component for the next sync. Entries withdrawn meanwhile stay in the queue until then, so a world
+    /// that is not stepped while objects are switched on and off drops them now and again.
+    /// </summary>
+    private void AddPending(Component component)
+    {
+        if (_pending.Count >= _compactPendingAt)
+        {
+            int kept = 0;
+            for (int i = 0; i < _pending.Count; i++)
+                if (IsPendingHere(_pending[i]))
+                    _pending[kept++] = _pending[i];
+            _pending.RemoveRange(kept, _pending.Count - kept);
+            _compactPendingAt = Math.Max(MinimumPendingCompaction, kept * 2);
+        }
+        _pending.Add(component);
+    }
+
+    private bool IsPendingHere(Component component) => component switch
+    {
+        Rigidbody body => body.PendingWorld == this,
+        Collider collider => collider.PendingWorld == this,
+        _ => false,
+    };
 
     private World EnsureWorld()
     {
