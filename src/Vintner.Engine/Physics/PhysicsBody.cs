@@ -87,9 +87,21 @@ internal sealed class PhysicsBody
         HasTriggers = any;
     }
 
-    /// <summary>Friction or bounciness of a collider changed: the touches it is part of take the new values.</summary>
+    /// <summary>
+    /// Gives the body the largest friction and bounciness of its colliders (the solver combines a pair to the larger
+    /// value, and takes the bounce of a new touch from the bodies), and updates the touches already going on.
+    /// </summary>
     public void RefreshMaterial()
     {
+        float friction = 0f;
+        float bounciness = 0f;
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            friction = MathF.Max(friction, Colliders[i].Friction);
+            bounciness = MathF.Max(bounciness, Colliders[i].Bounciness);
+        }
+        Body.Friction = friction;
+        Body.Restitution = bounciness;
         foreach (var arbiter in Body.Contacts)
             ContactQueue.ApplyMaterial(arbiter);
     }

@@ -378,6 +378,7 @@ public sealed class PhysicsWorld
         collider.Shape = shape;
         record.Colliders.Add(collider);
         record.RefreshTriggerFlag();
+        record.RefreshMaterial();
     }
 
     /// <summary>The collider's shape in its body's frame: scaled, offset by its centre and, for a child, by its pose relative to the body.</summary>
@@ -414,6 +415,7 @@ public sealed class PhysicsWorld
             record.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         record.UpdateMass();
         record.RefreshTriggerFlag();
+        record.RefreshMaterial();
     }
 
     private void RemoveBody(PhysicsBody record)

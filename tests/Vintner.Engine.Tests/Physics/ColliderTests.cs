@@ -216,4 +216,29 @@ public sealed class ColliderTests
         Assert.Null(corkCollider.AttachedRigidbody);
         Assert.Equal(3, ActiveWorld.BodyCount);
     }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.9f, true)]
+    public void Bounciness_DecidesWhetherALandingBallBouncesBack(float bounciness, bool bounces)
+    {
+        using var host = new HeadlessHost(frameDelta: Step);
+        host.CreateScene();
+        Floor();
+        var ball = Ball("Ball", new Vector3(0f, 2.5f, 0f));
+        ball.GetComponent<SphereCollider>()!.Bounciness = bounciness;
+
+        float highestAfterLanding = 0f;
+        bool landed = false;
+        for (int i = 0; i < 120; i++)
+        {
+            host.Step();
+            landed |= ball.Position.Y < 0.6f;
+            if (landed)
+                highestAfterLanding = MathF.Max(highestAfterLanding, ball.Position.Y);
+        }
+
+        Assert.True(landed);
+        Assert.Equal(bounces, highestAfterLanding > 1.5f);
+    }
 }
