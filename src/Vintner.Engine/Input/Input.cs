@@ -9,6 +9,13 @@ namespace Vintner.Engine.Input;
 /// </summary>
 public static class Input
 {
+    /// <summary>Where each frame's input comes from; the host sets it (the window, or injected test input).</summary>
+    public static IInputSource? Source
+    {
+        get => InputSystem.Source;
+        set => InputSystem.Source = value;
+    }
+
     /// <summary>True in the frame the primary pointer went down.</summary>
     public static bool GetPointerDown() => PointerState.Down;
 
