@@ -130,6 +130,28 @@ public sealed class Mesh
         return new Mesh(Name + " (Faceted)") { _vertices = vertices, _normals = normals, _uvs = uvs, _colors = colors, _indices = indices }.WithRefresh();
     }
 
+    /// <summary>A sphere of diameter 1 with the given number of segments around and rings from pole to pole (few of each for the low-poly look).</summary>
+    public static Mesh CreateSphere(int segments, int rings)
+    {
+        var builder = new MeshBuilder();
+        PrimitiveMeshes.AddLathe(builder, PrimitiveMeshes.SphereProfile(Math.Max(rings, 2)), Math.Max(segments, 3));
+        return builder.Build("Sphere");
+    }
+
+    /// <summary>
+    /// A surface of revolution about y: <paramref name="profile"/> lists (radius, height) points along the outside
+    /// from bottom to top, and may turn in over a rim and down an inner wall (a vat, a glass). A repeated point
+    /// makes a hard edge. The surface faces the side to the right of the direction of travel.
+    /// </summary>
+    public static Mesh CreateLathe(ReadOnlySpan<Vector2> profile, int segments, string name = "Lathe")
+    {
+        if (profile.Length < 2)
+            throw new ArgumentException("A lathe needs at least two profile points.", nameof(profile));
+        var builder = new MeshBuilder();
+        PrimitiveMeshes.AddLathe(builder, profile, Math.Max(segments, 3));
+        return builder.Build(name);
+    }
+
     /// <summary>A new mesh of a built-in shape, owned by the caller.</summary>
     public static Mesh CreatePrimitive(PrimitiveType type) => PrimitiveMeshes.Create(type);
 

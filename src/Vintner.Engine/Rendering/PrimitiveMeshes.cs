@@ -67,7 +67,7 @@ internal static class PrimitiveMeshes
     /// A surface of revolution about y from (radius, height) profile points listed from the bottom up along the
     /// outside; a repeated point makes a hard edge (a cap meeting a side).
     /// </summary>
-    private static void AddLathe(MeshBuilder b, Vector2[] profile, int segments)
+    public static void AddLathe(MeshBuilder b, ReadOnlySpan<Vector2> profile, int segments)
     {
         var profileNormals = new Vector2[profile.Length];
         for (int i = 0; i < profile.Length; i++)
@@ -80,8 +80,9 @@ internal static class PrimitiveMeshes
                 normal += SegmentNormal(profile[i - 1], profile[i]);
             if (i + 1 < profile.Length && !repeatsNext)
                 normal += SegmentNormal(profile[i], profile[i + 1]);
+            // A point on the axis takes the normal of its one segment (a flat cap's, or a pole's upright one).
             if (profile[i].X <= 1e-6f)
-                normal = new Vector2(0f, MathF.Sign(profile[i].Y));
+                normal = i + 1 < profile.Length ? AxisNormal(profile[i], profile[i + 1]) : AxisNormal(profile[i - 1], profile[i]);
             profileNormals[i] = Vector2.Normalize(normal);
         }
         int rowLength = segments + 1;
@@ -114,6 +115,12 @@ internal static class PrimitiveMeshes
         }
     }
 
+    private static Vector2 AxisNormal(Vector2 from, Vector2 to)
+    {
+        var n = SegmentNormal(from, to);
+        return MathF.Abs(n.Y) > 1e-3f ? new Vector2(0f, MathF.Sign(n.Y)) : n;
+    }
+
     /// <summary>The outward normal of a profile segment (the profile runs bottom to top along the outside).</summary>
     private static Vector2 SegmentNormal(Vector2 from, Vector2 to)
     {
@@ -121,7 +128,7 @@ internal static class PrimitiveMeshes
         return Vector2.Normalize(new Vector2(tangent.Y, -tangent.X));
     }
 
-    private static Vector2[] SphereProfile(int rings)
+    public static Vector2[] SphereProfile(int rings)
     {
         var points = new Vector2[rings + 1];
         for (int i = 0; i <= rings; i++)
