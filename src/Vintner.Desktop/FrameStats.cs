@@ -10,6 +10,8 @@ internal sealed class FrameStats
     private double _renderSum;
     private int _draws;
     private int _count;
+    private long _allocatedAtSteadyStart = -1;
+    private int _steadyFrames;
 
     /// <param name="delta">Real seconds since the previous frame (includes waiting for the frame rate).</param>
     /// <param name="work">Seconds the frame took from the start of its tick to presenting (no waiting for the frame rate).</param>
@@ -18,6 +20,11 @@ internal sealed class FrameStats
     public void Record(double delta, double work, double render, int draws)
     {
         _work.Add(work);
+        // Shaders compile and meshes upload in the first frames; count allocations from the second second on.
+        if (_work.Count == 60)
+            _allocatedAtSteadyStart = GC.GetAllocatedBytesForCurrentThread();
+        else if (_work.Count > 60)
+            _steadyFrames++;
         _deltaSum += delta;
         _workSum += work;
         _renderSum += render;
@@ -38,5 +45,7 @@ internal sealed class FrameStats
         double median = steady[steady.Length / 2] * 1000;
         double p95 = steady[(int)(steady.Length * 0.95)] * 1000;
         Console.WriteLine($"stats summary: {_work.Count} frames, frame work median {median:F2} ms, 95th percentile {p95:F2} ms, {_draws} draw calls in the last frame");
+        if (_steadyFrames > 0)
+            Console.WriteLine($"stats summary: {(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtSteadyStart) / (double)_steadyFrames:F0} bytes allocated per frame after the first second");
     }
 }
