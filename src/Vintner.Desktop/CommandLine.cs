@@ -6,55 +6,49 @@ namespace Vintner.Desktop;
 /// <summary>The executable's options and how they are parsed.</summary>
 public static class CommandLine
 {
-    public static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window (fixed frame delta, nothing drawn)." };
-    public static readonly Option<int?> Frames = new("--frames") { Description = "Quit after this many frames (headless runs stop after 600 unless told)." };
-    public static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the game's random numbers." };
-    public static readonly Option<string?> Scene = new("--scene") { Description = "Open this scene of the build list instead of the first." };
-    public static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG at this path." };
-    public static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for preferences, saves and screenshots." };
-    public static readonly Option<string> Size = new("--size")
-    {
-        Description = "Window size as WIDTHxHEIGHT.",
-        DefaultValueFactory = _ => "540x960",
-    };
-    public static readonly Option<bool> Stats = new("--stats") { Description = "Print frame time and draw calls." };
-
     /// <summary>The root command with every option; <paramref name="run"/> receives the parsed options.</summary>
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
-        var root = new RootCommand("Vintner, a casual game about making wine.")
-        {
-            Headless, Frames, Seed, Scene, Screenshot, DataDir, Size, Stats,
-        };
-        Size.Validators.Add(result =>
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed frame delta, nothing drawn)." };
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames (headless runs stop after 600 unless told)." };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers." };
+        var scene = new Option<string?>("--scene") { Description = "Open this scene of the build list instead of the first." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at this path." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, saves and screenshots." };
+        var size = new Option<string>("--size") { Description = "Window size as WIDTHxHEIGHT.", DefaultValueFactory = _ => "540x960" };
+        var stats = new Option<bool>("--stats") { Description = "Print frame time and draw calls." };
+        size.Validators.Add(result =>
         {
             if (!TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
-                result.AddError("--size must look like 540x960 (both at least 64).");
+                result.AddError("--size must look like 540x960 (both from 64 to 16384).");
         });
-        Frames.Validators.Add(result =>
+        frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is < 1)
                 result.AddError("--frames must be at least 1.");
         });
-        root.SetAction(parse => run(ToOptions(parse)));
-        return root;
-    }
 
-    public static DesktopOptions ToOptions(ParseResult parse)
-    {
-        TryParseSize(parse.GetValue(Size), out int width, out int height);
-        return new DesktopOptions
+        var root = new RootCommand("Vintner, a casual game about making wine.")
         {
-            Headless = parse.GetValue(Headless),
-            Frames = parse.GetValue(Frames),
-            Seed = parse.GetValue(Seed),
-            Scene = parse.GetValue(Scene),
-            Screenshot = parse.GetValue(Screenshot),
-            DataDir = parse.GetValue(DataDir),
-            Width = width,
-            Height = height,
-            Stats = parse.GetValue(Stats),
+            headless, frames, seed, scene, screenshot, dataDir, size, stats,
         };
+        root.SetAction(parse =>
+        {
+            TryParseSize(parse.GetValue(size), out int width, out int height);
+            return run(new DesktopOptions
+            {
+                Headless = parse.GetValue(headless),
+                Frames = parse.GetValue(frames),
+                Seed = parse.GetValue(seed),
+                Scene = parse.GetValue(scene),
+                Screenshot = parse.GetValue(screenshot),
+                DataDir = parse.GetValue(dataDir),
+                Width = width,
+                Height = height,
+                Stats = parse.GetValue(stats),
+            });
+        });
+        return root;
     }
 
     /// <summary>Reads "WIDTHxHEIGHT"; false unless both are whole numbers from 64 to 16384.</summary>

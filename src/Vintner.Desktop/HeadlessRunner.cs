@@ -1,4 +1,3 @@
-using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Rendering;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vintner.Desktop.Rendering;
-using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Storage;
 using EInput = Vintner.Engine.Input.Input;

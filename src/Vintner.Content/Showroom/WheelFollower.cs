@@ -4,7 +4,7 @@ using Vintner.Engine.UI;
 
 namespace Vintner.Content.Showroom;
 
-/// <summary>Turns a wheel in the scene opposite to the on-screen wheel's image, so both seem to turn the same way to the eye.</summary>
+/// <summary>Turns a wheel in the scene with the on-screen wheel's image; the scene wheel faces the camera, so the same angle looks the same way round.</summary>
 public sealed class WheelFollower : Behaviour
 {
     public RectTransform? ScreenWheel { get; set; }
@@ -14,6 +14,6 @@ public sealed class WheelFollower : Behaviour
         if (ScreenWheel is null)
             return;
         var own = Transform.LocalEulerAngles;
-        Transform.LocalEulerAngles = new Vector3(own.X, own.Y, -ScreenWheel.LocalEulerAngles.Z);
+        Transform.LocalEulerAngles = new Vector3(own.X, own.Y, ScreenWheel.LocalEulerAngles.Z);
     }
 }

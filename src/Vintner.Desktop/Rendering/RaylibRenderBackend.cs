@@ -102,7 +102,9 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
 
     public void RenderCamera(ECamera camera)
     {
-        var target = camera.TargetTexture is { IsCreated: true } texture ? _textures.GetTarget(texture) : _view;
+        if (camera.TargetTexture is { IsCreated: false })
+            return;
+        var target = camera.TargetTexture is { } texture ? _textures.GetTarget(texture) : _view;
         Raylib.BeginTextureMode(target);
         switch (camera.ClearFlags)
         {

@@ -45,9 +45,15 @@ internal sealed unsafe class SceneDrawer(ShaderProgram lit, ShaderProgram unlit,
                 continue;
             }
             var model = Convert.Model(world);
+            // A mirroring scale turns the winding inside out: cull the other side for it.
+            bool mirrored = world.GetDeterminant() < 0f;
+            if (mirrored)
+                Rlgl.SetCullFace(0);
             DrawSurface(gpu, surface, model);
             if (renderer.MaterialCount > 1)
                 DrawLayers(renderer, gpu, model);
+            if (mirrored)
+                Rlgl.SetCullFace(1);
         }
 
         if (_blended.Count == 0)

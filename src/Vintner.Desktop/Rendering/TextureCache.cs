@@ -1,7 +1,7 @@
 using Raylib_cs;
-using ETexture2D = Vintner.Engine.Rendering.Texture2D;
-using ERenderTexture = Vintner.Engine.Rendering.RenderTexture;
 using EFilterMode = Vintner.Engine.Rendering.FilterMode;
+using ERenderTexture = Vintner.Engine.Rendering.RenderTexture;
+using ETexture2D = Vintner.Engine.Rendering.Texture2D;
 using EWrapMode = Vintner.Engine.Rendering.TextureWrapMode;
 
 namespace Vintner.Desktop.Rendering;
