@@ -50,7 +50,7 @@ internal static class WindowRunner
             if (Raylib.IsKeyPressed(KeyboardKey.Escape))
                 break;
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleFullscreen();
+                Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
                 backend.RequestScreenshot(Path.Combine(AppPaths.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (Time.TargetFrameRate != appliedRate)

@@ -64,6 +64,39 @@ public sealed class RenderPipelineTests
     }
 
     [Fact]
+    public void ACaptureInsideTheNotification_RendersTheCameraIntoATemporaryTarget_AndEncodesIt()
+    {
+        using var host = new HeadlessHost();
+        host.CreateScene();
+        var camera = AddCamera("Screen Camera", 0f);
+        camera.BackgroundColor = new Color(0.5f, 0.1f, 0.2f);
+        byte[]? png = null;
+        void Capture(Camera c)
+        {
+            if (png is not null)
+                return;
+            var target = RenderTexture.GetTemporary(6, 3, 16);
+            c.TargetTexture = target;
+            c.Render();
+            var picture = new Texture2D(6, 3, TextureFormat.ARGB32, false);
+            picture.ReadPixels(new Rect(0, 0, 6, 3), 0, 0);
+            png = picture.EncodeToPNG();
+            RenderTexture.Active = null;
+            c.TargetTexture = null;
+            RenderTexture.ReleaseTemporary(target);
+        }
+        RenderPipeline.EndCameraRendering += Capture;
+
+        host.Step(2);
+        RenderPipeline.EndCameraRendering -= Capture;
+
+        var pixels = PngCodec.Decode(png!, out int width, out int height);
+        Assert.Equal((6, 3), (width, height));
+        Assert.All(pixels, p => Assert.Equal(camera.BackgroundColor.ToColor32(), p));
+        Assert.Null(camera.TargetTexture);
+    }
+
+    [Fact]
     public void CurrentPipeline_IsBuiltInUntilConfigured()
     {
         using var host = new HeadlessHost();

@@ -135,7 +135,7 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
-    public void Button_TintsItsGraphic_WhilePressedAndWhenDisabled()
+    public void Button_TintsItsGraphic_OnHoverWhilePressedAndWhenDisabled()
     {
         using var host = new HeadlessHost();
         host.CreateScene();
@@ -143,6 +143,9 @@ public sealed class PointerRoutingTests
         var image = UiFixture.Image("Button", canvas.Transform, Vector2.Zero, new Vector2(200f, 100f));
         var button = image.SceneObject.AddComponent<Button>();
 
+        host.PointerMove(UiFixture.Screen(100f, 50f));
+        host.Step();
+        Assert.Equal(button.HighlightedColor, image.DisplayColor);
         host.PointerDown(UiFixture.Screen(100f, 50f));
         host.Step();
         Assert.True(button.IsPressed);
