@@ -29,6 +29,21 @@ internal static class SceneKit
 
     public static Mesh Faceted(PrimitiveType type) => Mesh.CreatePrimitive(type).Faceted();
 
+    private static Material? _shadow;
+
+    /// <summary>A soft dark blob on the floor under an object, which grounds it without real shadows.</summary>
+    public static SceneObject BlobShadow(Vector3 at, Vector2 size, float strength = 0.45f)
+    {
+        _shadow ??= new Material(ShaderKind.Transparent, "Blob Shadow")
+        {
+            Color = new Color(0.08f, 0.03f, 0.03f, 1f),
+            MainTexture = ProceduralTexture.SoftDot(64, 0.2f),
+        };
+        var shadow = Solid("Shadow", Mesh.GetPrimitive(PrimitiveType.Disc), _shadow, new Vector3(at.X, 0.004f, at.Z), new Vector3(size.X, 1f, size.Y));
+        shadow.GetComponent<MeshRenderer>()!.Material!.SetColor("_TintColor", new Color(1f, 1f, 1f, strength));
+        return shadow;
+    }
+
     /// <summary>A UI element under <paramref name="parent"/> anchored at <paramref name="anchor"/> (pivot there too).</summary>
     public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

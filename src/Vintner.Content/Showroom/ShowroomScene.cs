@@ -47,11 +47,21 @@ public sealed class ShowroomScene : SceneDefinition
         var stream = BuildTapAndStream();
         var wheel3D = BuildPressWheel();
         BuildUi(wheel3D, stream, splash);
+
+        BlobShadow(new Vector3(-1.35f, 0f, 1.7f), new Vector2(2.6f, 2.6f), 0.55f);
+        BlobShadow(new Vector3(0.62f, 0f, 1.35f), new Vector2(0.8f, 0.8f));
+        BlobShadow(new Vector3(0.15f, 0f, -0.95f), new Vector2(0.6f, 0.6f), 0.35f);
+        BlobShadow(new Vector3(-1.55f, 0f, -0.55f), new Vector2(0.8f, 0.8f));
+        BlobShadow(new Vector3(-0.95f, 0f, -0.85f), new Vector2(0.8f, 0.8f));
+        BlobShadow(new Vector3(-1.75f, 0f, 0.2f), new Vector2(0.8f, 0.8f));
+        BlobShadow(new Vector3(1.55f, 0f, 3.3f), new Vector2(2.2f, 1.6f));
+        BlobShadow(new Vector3(1.55f, 0f, 0.9f), new Vector2(1.4f, 3.8f), 0.35f);
+        BlobShadow(new Vector3(1.1f, 0f, -0.85f), new Vector2(0.5f, 0.5f));
     }
 
     private static void BuildRoom()
     {
-        var planks = ProceduralTexture.Stripes(128, Palette.OakDark, Palette.Oak * 0.85f, 4, vertical: true, softness: 0.06f);
+        var planks = ProceduralTexture.Stripes(128, Palette.OakDark * 0.95f, Palette.Oak * 0.78f, 4, vertical: true, softness: 0.06f);
         var floor = Lit(Color.White, 0.1f, "Floor");
         floor.MainTexture = planks;
         floor.MainTextureScale = new Vector2(3f, 3f);
