@@ -73,7 +73,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public void Dispose()
     {
-        // The material owns its maps; the shader is unloaded on its own so it is not freed twice.
+        // Free the material's maps and the shader separately: unloading the material would free the shader too.
+        Raylib.MemFree(Material.Maps);
         Raylib.UnloadShader(Shader);
     }
 }

@@ -9,6 +9,8 @@ namespace Vintner.Engine.Rendering;
 /// </summary>
 public static class RenderPipeline
 {
+    private static Camera[] _frameCameras = new Camera[8];
+
     /// <summary>Raised in the render phase after each camera has rendered, once per camera per frame.</summary>
     public static event Action<Camera>? EndCameraRendering;
 
@@ -21,15 +23,19 @@ public static class RenderPipeline
     /// <summary>Renders every running camera through <paramref name="backend"/> and raises the notifications; backends call it from <see cref="IRenderBackend.Render"/>.</summary>
     public static void RenderCameras(IRenderBackend backend)
     {
+        // Walk a snapshot: a handler that switches cameras on takes effect next frame; one switched off is skipped.
         var cameras = RenderingSystem.CamerasInRenderOrder;
+        int count = cameras.Count;
+        if (_frameCameras.Length < count)
+            _frameCameras = new Camera[Math.Max(count, _frameCameras.Length * 2)];
+        for (int i = 0; i < count; i++)
+            _frameCameras[i] = cameras[i];
         IsRendering = true;
         try
         {
-            // Walk a snapshot count: a handler that switches cameras takes effect next frame.
-            int count = cameras.Count;
-            for (int i = 0; i < count && i < cameras.Count; i++)
+            for (int i = 0; i < count; i++)
             {
-                var camera = cameras[i];
+                var camera = _frameCameras[i];
                 if (!camera.IsActiveAndEnabled)
                     continue;
                 backend.RenderCamera(camera);
@@ -48,6 +54,7 @@ public static class RenderPipeline
         finally
         {
             IsRendering = false;
+            Array.Clear(_frameCameras, 0, count);
         }
     }
 

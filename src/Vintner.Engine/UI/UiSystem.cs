@@ -140,6 +140,8 @@ public static class UiSystem
         _pressObject = _clickObject = _dragObject = _enterObject = null;
         HoveredObject = null;
         _lastPosition = default;
+        EventData.PointerPress = null;
+        EventData.PointerCurrentRaycast = null;
     }
 
     private static void StepWheels(float dt)

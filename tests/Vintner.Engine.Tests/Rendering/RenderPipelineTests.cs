@@ -38,6 +38,33 @@ public sealed class RenderPipelineTests
     }
 
     [Fact]
+    public void SwitchingCamerasInsideTheNotification_TakesEffectWithoutSkippingOrRepeatingOthers()
+    {
+        using var host = new HeadlessHost();
+        host.CreateScene();
+        var first = AddCamera("First", 0f);
+        AddCamera("Second", 1f);
+        AddCamera("Third", 2f);
+        var drinking = AddCamera("Drinking", 3f, active: false);
+        var seen = new List<string>();
+        void Switch(Camera camera)
+        {
+            seen.Add(camera.Name);
+            if (camera == first && Loop.Time.FrameCount == 1)
+            {
+                drinking.SceneObject.SetActive(true);
+                first.SceneObject.SetActive(false);
+            }
+        }
+        RenderPipeline.EndCameraRendering += Switch;
+
+        host.Step(2);
+        RenderPipeline.EndCameraRendering -= Switch;
+
+        Assert.Equal(["First", "Second", "Third", "Second", "Third", "Drinking"], seen);
+    }
+
+    [Fact]
     public void DuringTheNotification_TheActiveTargetIsWhatTheCameraDrew_AndCanBeCaptured()
     {
         using var host = new HeadlessHost();
