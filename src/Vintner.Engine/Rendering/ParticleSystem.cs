@@ -13,8 +13,10 @@ namespace Vintner.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    /// <summary>The pull on particles with a gravity modifier of 1.</summary>
-    public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
+    /// <summary>The pull on particles and drops with a gravity modifier of 1; (0, −9.81, 0) unless changed.</summary>
+    public static Vector3 Gravity { get; set; } = DefaultGravity;
+
+    internal static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     private Particle[] _particles = [];
     private float _cycleTime;

@@ -88,6 +88,7 @@ public static class RenderingSystem
         RenderSettings.Reset();
         Screen.Reset();
         EffectRandom.Reset();
+        ParticleSystem.Gravity = ParticleSystem.DefaultGravity;
         UiSystem.Reset();
     }
 
