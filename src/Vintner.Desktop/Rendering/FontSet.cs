@@ -17,7 +17,8 @@ internal sealed class FontSet : IDisposable
         var path = FindSystemFont();
         if (path is not null)
         {
-            var font = Raylib.LoadFontEx(path, BaseSize, null, 0);
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
@@ -41,6 +42,18 @@ internal sealed class FontSet : IDisposable
     {
         if (_owned)
             Raylib.UnloadFont(Font);
+    }
+
+    /// <summary>ASCII plus the Latin-1 and Latin Extended-A letters (accents, Turkish and Central European letters).</summary>
+    private static int[] Codepoints()
+    {
+        var codepoints = new List<int>();
+        for (int c = 32; c <= 126; c++)
+            codepoints.Add(c);
+        for (int c = 160; c <= 383; c++)
+            codepoints.Add(c);
+        codepoints.Add(0x2026);
+        return [.. codepoints];
     }
 
     private static string? FindSystemFont()
