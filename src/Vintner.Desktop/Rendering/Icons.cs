@@ -40,16 +40,18 @@ internal static class Icons
         // Outline first, slightly larger, then the hand itself.
         HandParts(p, b, outline, 0.03f);
         HandParts(p, b, color, 0f);
-        p.RoundedRectShape(b.Rect(0.30f, 0.02f, 0.74f, 0.15f), b.Width * 0.03f, Shade(color, 0.72f));
+        p.RoundedRectShape(b.Rect(0.32f, 0.02f, 0.78f, 0.15f), b.Width * 0.03f, Shade(color, 0.72f));
     }
 
     private static void HandParts(UiPainter p, Box b, RColor color, float grow)
     {
-        p.RoundedRectShape(b.Rect(0.40f - grow, 0.44f - grow, 0.57f + grow, 0.98f + grow), b.Width * (0.085f + grow), color);
-        p.RoundedRectShape(b.Rect(0.26f - grow, 0.12f - grow, 0.80f + grow, 0.60f + grow), b.Width * (0.12f + grow), color);
-        p.Ellipse(b.Point(0.63f, 0.56f), b.Size(0.085f + grow, 0.085f + grow), color);
-        p.Ellipse(b.Point(0.74f, 0.50f), b.Size(0.075f + grow, 0.08f + grow), color);
-        p.Ellipse(b.Point(0.22f, 0.44f), b.Size(0.085f + grow, 0.16f + grow), color);
+        // The index finger rises from the left of the fist; the other fingers fold over on the right, the thumb lies across.
+        p.RoundedRectShape(b.Rect(0.30f - grow, 0.44f - grow, 0.47f + grow, 0.98f + grow), b.Width * (0.085f + grow), color);
+        p.RoundedRectShape(b.Rect(0.26f - grow, 0.12f - grow, 0.84f + grow, 0.60f + grow), b.Width * (0.13f + grow), color);
+        p.Ellipse(b.Point(0.56f, 0.58f), b.Size(0.085f + grow, 0.085f + grow), color);
+        p.Ellipse(b.Point(0.68f, 0.565f), b.Size(0.08f + grow, 0.08f + grow), color);
+        p.Ellipse(b.Point(0.79f, 0.53f), b.Size(0.07f + grow, 0.075f + grow), color);
+        p.RoundedRectShape(b.Rect(0.14f - grow, 0.28f - grow, 0.44f + grow, 0.47f + grow), b.Width * (0.09f + grow), color);
     }
 
     private static void Lock(UiPainter p, Box b, RColor color)
