@@ -1,3 +1,5 @@
+using Vintner.Desktop.Platform;
+
 namespace Vintner.Desktop;
 
 /// <summary>The executable: parses the command line, then runs the game in a window or headless.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vintner.Desktop.Platform;
 using Vintner.Desktop.Rendering;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Storage;

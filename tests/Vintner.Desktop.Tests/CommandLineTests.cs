@@ -1,3 +1,5 @@
+using Vintner.Desktop.Platform;
+
 namespace Vintner.Desktop.Tests;
 
 public sealed class CommandLineTests

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Vintner.Desktop;
+namespace Vintner.Desktop.Platform;
 
 /// <summary>
 /// Checks that an X display can be opened before the window is created: the window library crashes the whole

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vintner.Engine.Input;
 
-namespace Vintner.Desktop;
+namespace Vintner.Desktop.Platform;
 
 /// <summary>The window's input: the left mouse button or the first touch as the primary pointer (mapped into the view), and the keys the game reads.</summary>
 internal sealed class RaylibInput(Func<ViewLayout> layout) : IInputSource

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vintner.Desktop;
+namespace Vintner.Desktop.Platform;
 
 /// <summary>
 /// Where the portrait 9:16 view sits in a window of any size: as large as fits, centred, with bars on the

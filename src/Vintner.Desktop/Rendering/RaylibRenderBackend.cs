@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Vintner.Desktop.Platform;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
