@@ -1,0 +1,71 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Vintner.Desktop;
+
+/// <summary>The executable's options and how they are parsed.</summary>
+public static class CommandLine
+{
+    /// <summary>The root command with every option; <paramref name="run"/> receives the parsed options.</summary>
+    public static RootCommand Build(Func<DesktopOptions, int> run)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed frame delta, nothing drawn)." };
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames (headless runs stop after 600 unless told)." };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers." };
+        var scene = new Option<string?>("--scene") { Description = "Open this scene of the build list instead of the first." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at this path." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, saves and screenshots." };
+        var size = new Option<string>("--size") { Description = "Window size as WIDTHxHEIGHT.", DefaultValueFactory = _ => "540x960" };
+        var stats = new Option<bool>("--stats") { Description = "Print frame time and draw calls." };
+        size.Validators.Add(result =>
+        {
+            if (!TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
+                result.AddError("--size must look like 540x960 (both from 64 to 16384).");
+        });
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1)
+                result.AddError("--frames must be at least 1.");
+        });
+
+        var root = new RootCommand("Vintner, a casual game about making wine.")
+        {
+            headless, frames, seed, scene, screenshot, dataDir, size, stats,
+        };
+        root.SetAction(parse =>
+        {
+            TryParseSize(parse.GetValue(size), out int width, out int height);
+            return run(new DesktopOptions
+            {
+                Headless = parse.GetValue(headless),
+                Frames = parse.GetValue(frames),
+                Seed = parse.GetValue(seed),
+                Scene = parse.GetValue(scene),
+                Screenshot = parse.GetValue(screenshot),
+                DataDir = parse.GetValue(dataDir),
+                Width = width,
+                Height = height,
+                Stats = parse.GetValue(stats),
+            });
+        });
+        return root;
+    }
+
+    /// <summary>Reads "WIDTHxHEIGHT"; false unless both are whole numbers from 64 to 16384.</summary>
+    public static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = 540;
+        height = 960;
+        if (string.IsNullOrWhiteSpace(text))
+            return false;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            || w is < 64 or > 16384 || h is < 64 or > 16384)
+            return false;
+        width = w;
+        height = h;
+        return true;
+    }
+}
