@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Tweeners;
+
+/// <summary>Moves the local position from <see cref="initialPosition"/> towards <see cref="finalPosition"/>; curve values outside [0, 1] overshoot.</summary>
+public class PositionTweener : TransformTweener
+{
+    public Vector3 initialPosition;
+
+    public Vector3 finalPosition;
+
+    protected override void UpdateTransform(float curveValue) =>
+        (cachedTransform ??= Transform).LocalPosition = initialPosition + (finalPosition - initialPosition) * curveValue;
+}
