@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using VelmorUtils.Utils;
 
 namespace Vintner.Desktop;
 
@@ -11,6 +12,11 @@ public static class CommandLine
     public static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the game's random numbers." };
     public static readonly Option<string?> Scene = new("--scene") { Description = "Open this scene of the build list instead of the first." };
     public static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG at this path." };
+    public static readonly Option<string?> CameraScreenshot = new("--camera-screenshot")
+    {
+        Description = "Save what the first camera sees on the last frame (no UI), at the view size, as Screenshots/NAME.png in the data folder.",
+        HelpName = "NAME",
+    };
     public static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for preferences, saves and screenshots." };
     public static readonly Option<string> Size = new("--size")
     {
@@ -24,12 +30,17 @@ public static class CommandLine
     {
         var root = new RootCommand("Vintner, a casual game about making wine.")
         {
-            Headless, Frames, Seed, Scene, Screenshot, DataDir, Size, Stats,
+            Headless, Frames, Seed, Scene, Screenshot, CameraScreenshot, DataDir, Size, Stats,
         };
         Size.Validators.Add(result =>
         {
             if (!TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
                 result.AddError("--size must look like 540x960 (both at least 64).");
+        });
+        CameraScreenshot.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } name && !ScreenshotHandler.IsPlainFileName(name))
+                result.AddError("--camera-screenshot takes a file name without folders or extension, like showroom.");
         });
         Frames.Validators.Add(result =>
         {
@@ -50,6 +61,7 @@ public static class CommandLine
             Seed = parse.GetValue(Seed),
             Scene = parse.GetValue(Scene),
             Screenshot = parse.GetValue(Screenshot),
+            CameraScreenshot = parse.GetValue(CameraScreenshot),
             DataDir = parse.GetValue(DataDir),
             Width = width,
             Height = height,

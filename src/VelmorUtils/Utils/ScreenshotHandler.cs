@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Rendering;
@@ -94,7 +95,8 @@ public sealed class ScreenshotHandler : Singleton<ScreenshotHandler>
 
     protected override void OnDisable() => RenderPipeline.EndCameraRendering -= _onEndCameraRendering;
 
-    private static bool IsPlainFileName(string? name) =>
+    /// <summary>True for a name a capture accepts: a plain file name, without folders.</summary>
+    public static bool IsPlainFileName([NotNullWhen(true)] string? name) =>
         !string.IsNullOrWhiteSpace(name)
         && name is not ("." or "..")
         && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
