@@ -22,10 +22,19 @@ public sealed class ScreenshotHandler : Singleton<ScreenshotHandler>
     private string _screenshotName = string.Empty;
     private bool _takeScreenshotOnNextFrame;
 
+    /// <summary>Made by the singleton or a scene; the notification handler is made once here, so listening allocates nothing later.</summary>
     public ScreenshotHandler() => _onEndCameraRendering = camera => OnRenderEnd(EngineLoop.RenderBackend, camera);
 
     /// <summary>The folder captures are written to: the persistent data folder + "/Screenshots".</summary>
     public static string ScreenshotFolder => AppPaths.PersistentDataPath + "/Screenshots";
+
+    /// <summary>True for a name a capture accepts: a plain file name, without folders.</summary>
+    public static bool IsPlainFileName([NotNullWhen(true)] string? name) =>
+        !string.IsNullOrWhiteSpace(name)
+        && name is not ("." or "..")
+        && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        && name.IndexOf('/') < 0
+        && name.IndexOf('\\') < 0;
 
     /// <summary>
     /// Requests a capture of <paramref name="width"/> × <paramref name="height"/> pixels saved as
@@ -93,13 +102,6 @@ public sealed class ScreenshotHandler : Singleton<ScreenshotHandler>
             RenderPipeline.EndCameraRendering += _onEndCameraRendering;
     }
 
+    /// <summary>Stops listening; a pending request waits for the next enable.</summary>
     protected override void OnDisable() => RenderPipeline.EndCameraRendering -= _onEndCameraRendering;
-
-    /// <summary>True for a name a capture accepts: a plain file name, without folders.</summary>
-    public static bool IsPlainFileName([NotNullWhen(true)] string? name) =>
-        !string.IsNullOrWhiteSpace(name)
-        && name is not ("." or "..")
-        && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
-        && name.IndexOf('/') < 0
-        && name.IndexOf('\\') < 0;
 }

@@ -30,17 +30,3 @@ internal static class TweenerStage
     /// <summary>Rises from 0 to a peak of 1.2 at half time and settles on 1.</summary>
     public static AnimationCurve Overshoot() => new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1.2f), new Keyframe(1f, 1f));
 }
-
-/// <summary>A position tweener that writes down every value it applies, and its finishing call.</summary>
-internal sealed class RecordingPositionTweener : PositionTweener
-{
-    public List<string> Steps { get; } = [];
-
-    public void RecordCallback() => AddOnFinishedCallback(() => Steps.Add("finished"));
-
-    protected override void UpdateTransform(float curveValue)
-    {
-        base.UpdateTransform(curveValue);
-        Steps.Add(Transform.LocalPosition.X.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
-}

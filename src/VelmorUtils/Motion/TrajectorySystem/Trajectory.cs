@@ -30,6 +30,7 @@ public sealed partial class Trajectory : Behaviour
         WithNonCollide = 1,
     }
 
+    /// <summary>The method <see cref="DrawTrajectory"/> uses.</summary>
     public Type trajectoryType;
 
     /// <summary>Number of points of the drawn path.</summary>
@@ -59,12 +60,14 @@ public sealed partial class Trajectory : Behaviour
     /// <summary>Run-time: the copy's rigid body.</summary>
     internal Rigidbody? shootableRb;
 
+    /// <summary>Launch velocity of the formula method; may change between draws.</summary>
     public Vector3 Velocity
     {
         get => velocity;
         set => velocity = value;
     }
 
+    /// <summary>Launch force of the simulation method; may change between draws.</summary>
     public float Force
     {
         get => force;

@@ -6,8 +6,10 @@ namespace Tweeners;
 /// <summary>Blends a user-interface graphic's colour from <see cref="initialColor"/> to <see cref="finalColor"/>, clamped to that range.</summary>
 public class ColorTweener : Tweener
 {
+    /// <summary>Colour at curve value 0 (and below).</summary>
     public Color initialColor = Color.White;
 
+    /// <summary>Colour at curve value 1 (and above).</summary>
     public Color finalColor = Color.White;
 
     /// <summary>Run-time: the graphic on the same object, taken at creation; none is an authoring error and leaves nothing driven.</summary>

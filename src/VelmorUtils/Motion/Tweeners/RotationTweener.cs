@@ -11,8 +11,10 @@ public class RotationTweener : TransformTweener
     /// <summary>Keeps only the z angle of the local Euler angles.</summary>
     public static readonly Vector3 ZComponentModifier = new(0f, 0f, 1f);
 
+    /// <summary>Angle about z at curve value 0 (and below), in degrees.</summary>
     public float initialRotation;
 
+    /// <summary>Angle about z at curve value 1 (and above), in degrees.</summary>
     public float finalRotation;
 
     protected override void UpdateTransform(float curveValue)

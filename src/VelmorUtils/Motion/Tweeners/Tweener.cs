@@ -30,6 +30,7 @@ public abstract class Tweener : Behaviour
     /// <summary>Maps normalized time in [0, 1] to the value applied to the property; may leave [0, 1] to overshoot.</summary>
     public AnimationCurve tweenerCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
+    /// <summary>Play one pass, or repeat passes until reset, disabled or destroyed.</summary>
     public TweenerType tweenerType = TweenerType.Once;
 
     /// <summary>Seconds of scaled game time to wait before each pass.</summary>
