@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using VelmorUtils.Utils;
 
 namespace Vintner.Desktop;
 
@@ -16,11 +17,21 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at this path." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, saves and screenshots." };
         var size = new Option<string>("--size") { Description = "Window size as WIDTHxHEIGHT.", DefaultValueFactory = _ => "540x960" };
+        var cameraScreenshot = new Option<string?>("--camera-screenshot")
+        {
+            Description = "Save what the first camera sees on the last frame (no UI), at the view size, as Screenshots/NAME.png in the data folder.",
+            HelpName = "NAME",
+        };
         var stats = new Option<bool>("--stats") { Description = "Print frame time and draw calls." };
         size.Validators.Add(result =>
         {
             if (!TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
                 result.AddError("--size must look like 540x960 (both from 64 to 16384).");
+        });
+        cameraScreenshot.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } name && !ScreenshotHandler.IsPlainFileName(name))
+                result.AddError("--camera-screenshot takes a file name without folders or extension, like showroom.");
         });
         frames.Validators.Add(result =>
         {
@@ -30,7 +41,7 @@ public static class CommandLine
 
         var root = new RootCommand("Vintner, a casual game about making wine.")
         {
-            headless, frames, seed, scene, screenshot, dataDir, size, stats,
+            headless, frames, seed, scene, screenshot, cameraScreenshot, dataDir, size, stats,
         };
         root.SetAction(parse =>
         {
@@ -42,6 +53,7 @@ public static class CommandLine
                 Seed = parse.GetValue(seed),
                 Scene = parse.GetValue(scene),
                 Screenshot = parse.GetValue(screenshot),
+                CameraScreenshot = parse.GetValue(cameraScreenshot),
                 DataDir = parse.GetValue(dataDir),
                 Width = width,
                 Height = height,

@@ -18,6 +18,9 @@ public sealed record DesktopOptions
     /// <summary>A PNG written from the last frame before exit.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A name for a capture of the first camera on the last frame, through the library's screenshot handler.</summary>
+    public string? CameraScreenshot { get; init; }
+
     public string? DataDir { get; init; }
 
     public int Width { get; init; } = 540;

@@ -1,3 +1,5 @@
+using VelmorUtils.Utils;
+using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Rendering;
 
@@ -22,7 +24,11 @@ internal static class HeadlessRunner
         int frames = options.Frames ?? DefaultFrames;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
+        {
+            if (i == frames - 1 && options.CameraScreenshot is { } name)
+                ScreenshotHandler.Instance.TakeScreenshot(Screen.Width, Screen.Height, name);
             EngineLoop.Tick(FrameDelta);
+        }
         if (options.Stats)
             Console.WriteLine($"headless: {frames} frames in {watch.Elapsed.TotalMilliseconds:F0} ms ({watch.Elapsed.TotalMilliseconds / frames:F3} ms per frame)");
         return 0;

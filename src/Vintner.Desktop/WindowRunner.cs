@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vintner.Desktop.Platform;
+using VelmorUtils.Utils;
 using Vintner.Desktop.Rendering;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Storage;
@@ -62,6 +63,8 @@ internal static class WindowRunner
             bool lastFrame = options.Frames is int total && frame == total - 1;
             if (lastFrame && options.Screenshot is { } screenshot)
                 backend.RequestScreenshot(screenshot);
+            if (lastFrame && options.CameraScreenshot is { } name)
+                ScreenshotHandler.Instance.TakeScreenshot(backend.Layout.Width, backend.Layout.Height, name);
 
             long now = Stopwatch.GetTimestamp();
             float delta = frame == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tweeners;
+using Vintner.Engine.Animation;
 using Vintner.Engine.Core;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Mathematics;
@@ -321,7 +323,13 @@ public sealed class ShowroomScene : SceneDefinition
         Image("Lock", icons, new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(80f, 88f), ImageShape.Lock, Palette.Cream);
         var purse = Image("Purse", icons, new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(250f, 84f), ImageShape.RoundedRectangle, Palette.Night.WithAlpha(0.7f));
         purse.CornerRadius = 42f;
-        Image("Coin", purse.Transform, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(72f, 72f), ImageShape.Coin, Palette.Gold);
+        var coin = Image("Coin", purse.Transform, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(72f, 72f), ImageShape.Coin, Palette.Gold);
+        var pulse = coin.SceneObject.AddComponent<LocalScaleTweener>();
+        pulse.finalLocalScale = new Vector3(1.15f);
+        pulse.tweenerCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+        pulse.tweenerType = Tweener.TweenerType.Loop;
+        pulse.duration = 1.6f;
+        pulse.playOnStart = true;
         Label("Money", purse.Transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(150f, 60f), "1000", 44f, Palette.Gold, TextAnchor.MiddleRight);
         var ringBack = Image("Timer Back", icons, new Vector2(1f, 0.5f), new Vector2(0f, 0f), new Vector2(96f, 96f), ImageShape.Ring, Palette.Night.WithAlpha(0.7f));
         var timer = Image("Timer", ringBack.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), ImageShape.Ring, Palette.Gold);
