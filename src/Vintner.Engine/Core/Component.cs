@@ -95,6 +95,9 @@ public abstract class Component : EngineObject
     /// <summary>Engine hook: the owning object moved to another scene.</summary>
     internal virtual void OnSceneChanged(Scene? previous, Scene? current) { }
 
+    /// <summary>Engine hook: the owning object, or one of its ancestors, was given a new parent.</summary>
+    internal virtual void OnTransformParentChanged() { }
+
     internal void Attach(SceneObject owner)
     {
         _sceneObject = owner;

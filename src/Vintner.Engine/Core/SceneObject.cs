@@ -156,17 +156,38 @@ public sealed class SceneObject : EngineObject
     /// <summary>Moves this object (and its subtree) into another scene; it becomes a root there.</summary>
     internal void MoveToScene(Scene? target)
     {
-        if (Transform.Parent is not null)
+        bool detached = Transform.Parent is not null;
+        if (detached)
             Transform.SetParentInternal(null, worldPositionStays: true);
         if (ReferenceEquals(Scene, target))
+        {
+            // A child moved to its own scene is now one of that scene's roots.
+            if (detached)
+            {
+                Scene?.AddRoot(this);
+                Lifecycle.SyncTree(this);
+                NotifyParentChanged();
+            }
             return;
+        }
         Scene?.RemoveRoot(this);
         target?.AddRoot(this);
         SetSceneRecursive(target);
         Lifecycle.SyncTree(this);
+        if (detached)
+            NotifyParentChanged();
     }
 
     internal void MoveToPersistentScene() => MoveToScene(SceneManager.PersistentScene);
+
+    internal void NotifyParentChanged()
+    {
+        for (int i = 0; i < _components.Count; i++)
+            _components[i].OnTransformParentChanged();
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.NotifyParentChanged();
+    }
 
     internal void SetSceneRecursive(Scene? scene)
     {

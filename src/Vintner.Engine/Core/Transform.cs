@@ -166,6 +166,7 @@ public class Transform : Component
         else if (!ReferenceEquals(parent.SceneObject.Scene, previousScene))
             SceneObject.SetSceneRecursive(parent.SceneObject.Scene);
         Lifecycle.SyncTree(SceneObject);
+        SceneObject.NotifyParentChanged();
     }
 
     public int GetSiblingIndex() => Parent is null ? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0 : Parent._children.IndexOf(this);

@@ -93,6 +93,34 @@ public sealed class HeadlessHost : IDisposable
 
     public void PointerUp() => Input.PointerUp();
 
+    /// <summary>Moves the pointer (held or not) to a screen position from the next frame on.</summary>
+    public void PointerMove(Vector2 position) => Input.PointerMove(position);
+
+    /// <summary>Presses at <paramref name="from"/>, moves in even steps to <paramref name="to"/> over <paramref name="frames"/> frames, and keeps holding.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        PointerDown(from);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, (float)i / frames));
+            Step();
+        }
+    }
+
+    /// <summary>Holds a key from the next frame on.</summary>
+    public void KeyDown(Key key) => Input.KeyDown(key);
+
+    public void KeyUp(Key key) => Input.KeyUp(key);
+
+    /// <summary>Forces an input axis from the next frame on (see <see cref="InjectedInput.SetAxis"/>).</summary>
+    public void SetAxis(string axis, float value) => Input.SetAxis(axis, value);
+
+    public void ClearAxis(string axis) => Input.ClearAxis(axis);
+
+    /// <summary>Sets the virtual screen size (1080 × 1920 unless changed), as a window resize would.</summary>
+    public void SetScreenSize(int width, int height) => Rendering.Screen.SetSize(width, height);
+
     /// <summary>Presses and releases the pointer over two frames, as a quick tap.</summary>
     public void Tap(Vector2 position)
     {

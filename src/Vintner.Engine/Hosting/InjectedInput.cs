@@ -3,11 +3,17 @@ using Vintner.Engine.Input;
 
 namespace Vintner.Engine.Hosting;
 
-/// <summary>Input set by a test; applied at the next input phase.</summary>
+/// <summary>Input set by a test or an autoplay driver; applied at the next input phase and held until changed.</summary>
 public sealed class InjectedInput : IInputSource
 {
+    private readonly HashSet<Key> _heldKeys = [];
+    private readonly HashSet<Key> _releasedKeys = [];
+    private readonly Dictionary<string, float?> _axes = [];
     private bool _wantHeld;
     private Vector2 _position;
+
+    /// <summary>The pointer position that the next frames see.</summary>
+    public Vector2 PointerPosition => _position;
 
     public void PointerDown(Vector2 position)
     {
@@ -19,5 +25,33 @@ public sealed class InjectedInput : IInputSource
 
     public void PointerUp() => _wantHeld = false;
 
-    public void Sample() => PointerState.Apply(_wantHeld, _position);
+    public void KeyDown(Key key)
+    {
+        _heldKeys.Add(key);
+        _releasedKeys.Remove(key);
+    }
+
+    public void KeyUp(Key key)
+    {
+        if (_heldKeys.Remove(key))
+            _releasedKeys.Add(key);
+    }
+
+    /// <summary>Forces an axis ("Horizontal" turns the steering wheel too) until <see cref="ClearAxis"/>.</summary>
+    public void SetAxis(string axis, float value) => _axes[axis] = value;
+
+    public void ClearAxis(string axis) => _axes[axis] = null;
+
+    public void Sample()
+    {
+        PointerState.Apply(_wantHeld, _position);
+        foreach (var key in _heldKeys)
+            KeyboardState.Apply(key, true);
+        foreach (var key in _releasedKeys)
+            KeyboardState.Apply(key, false);
+        _releasedKeys.Clear();
+        foreach (var (axis, value) in _axes)
+            InputAxes.SetOverride(axis, value);
+        _axes.Clear();
+    }
 }

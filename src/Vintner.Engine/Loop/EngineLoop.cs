@@ -14,7 +14,7 @@ namespace Vintner.Engine.Loop;
 /// <summary>
 /// The frame loop. One <see cref="Tick"/> runs one frame, in this order: clocks; fixed steps (FixedUpdate, physics,
 /// contacts, fixed-step waits) while the accumulator allows; input; Start; Update, then due waits and posted
-/// work, then routines; animation; tweens; LateUpdate; rendering; end of frame (destroys, then scene requests).
+/// work, then routines; animation; tweens; particles and UI layout; LateUpdate; rendering; end of frame (destroys, then scene requests).
 /// Call it from the main thread only.
 /// </summary>
 public static class EngineLoop
@@ -42,6 +42,7 @@ public static class EngineLoop
             CoroutineScheduler.RunAll();
             AnimationSystem.Update();
             TweenSystem.Update();
+            RenderingSystem.Update();
             Lifecycle.LateUpdates.ForEach(new LateUpdateCall());
             RenderBackend.Render();
             DestroyQueue.Flush();
@@ -66,6 +67,7 @@ public static class EngineLoop
         PhysicsSystem.Reset();
         AnimationSystem.Reset();
         TweenSystem.Reset();
+        RenderingSystem.Reset();
         InputSystem.Reset();
         AnalyticsSdk.Reset();
         SocialSdk.Reset();

@@ -1,0 +1,39 @@
+using Vintner.Engine.Core;
+using Vintner.Engine.Rendering;
+using Vintner.Engine.UI;
+
+namespace Vintner.Content.Showroom;
+
+/// <summary>Wires the showroom's buttons: "Pour" restarts the juice stream (its object off and on), "Splash" bursts the splash effect.</summary>
+public sealed class EffectButtons : Behaviour
+{
+    public Button? Pour { get; set; }
+
+    public Button? Splash { get; set; }
+
+    public SceneObject? Stream { get; set; }
+
+    public ParticleSystem? SplashEffect { get; set; }
+
+    protected override void Awake()
+    {
+        Pour?.OnClick.AddListener(RestartStream);
+        Splash?.OnClick.AddListener(BurstSplash);
+    }
+
+    protected override void OnDestroy()
+    {
+        Pour?.OnClick.RemoveListener(RestartStream);
+        Splash?.OnClick.RemoveListener(BurstSplash);
+    }
+
+    private void RestartStream()
+    {
+        if (Stream is null)
+            return;
+        Stream.SetActive(false);
+        Stream.SetActive(true);
+    }
+
+    private void BurstSplash() => SplashEffect?.Emit(24);
+}

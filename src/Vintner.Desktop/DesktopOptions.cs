@@ -1,0 +1,29 @@
+namespace Vintner.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Run without a window: fixed frame delta, no drawing.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; none runs until the window closes (headless: until the scene ends, never).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seed of the shared random source.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>A scene of the build list to open instead of build index 0.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>A PNG written from the last frame before exit.</summary>
+    public string? Screenshot { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Print frame time and draw calls.</summary>
+    public bool Stats { get; init; }
+}

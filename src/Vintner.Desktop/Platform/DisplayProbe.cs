@@ -1,0 +1,48 @@
+using System.Runtime.InteropServices;
+
+namespace Vintner.Desktop;
+
+/// <summary>
+/// Checks that an X display can be opened before the window is created: the window library crashes the whole
+/// process (no exception) when it cannot reach a display.
+/// </summary>
+public static partial class DisplayProbe
+{
+    public static bool CanOpenDisplay(out string reason)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            reason = string.Empty;
+            return true;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            reason = "no display is set (DISPLAY is empty)";
+            return false;
+        }
+        try
+        {
+            nint handle = XOpenDisplay(null);
+            if (handle == 0)
+            {
+                reason = $"the display \"{display}\" cannot be opened";
+                return false;
+            }
+            XCloseDisplay(handle);
+            reason = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            reason = "the X11 client library (libX11.so.6) is not installed";
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}

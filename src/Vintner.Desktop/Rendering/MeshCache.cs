@@ -1,0 +1,89 @@
+using Raylib_cs;
+using EMesh = Vintner.Engine.Rendering.Mesh;
+
+namespace Vintner.Desktop.Rendering;
+
+/// <summary>Engine meshes uploaded to the GPU once, and again only when their version moves.</summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private readonly Dictionary<EMesh, (Mesh Gpu, int Version)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<EMesh> _rejected = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The GPU mesh, or false when it cannot be drawn (empty, or too many vertices for 16-bit indices).</summary>
+    public bool TryGet(EMesh mesh, out Mesh gpu)
+    {
+        if (_meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            gpu = entry.Gpu;
+            return true;
+        }
+        if (_meshes.Remove(mesh, out var stale))
+            Raylib.UnloadMesh(stale.Gpu);
+        if (mesh.VertexCount == 0 || mesh.Indices.Length < 3 || mesh.VertexCount > ushort.MaxValue)
+        {
+            if (_rejected.Add(mesh))
+                Engine.Diagnostics.Log.Warning($"Mesh \"{mesh.Name}\" cannot be drawn ({mesh.VertexCount} vertices, {mesh.Indices.Length} indices).");
+            gpu = default;
+            return false;
+        }
+        gpu = Upload(mesh);
+        _meshes[mesh] = (gpu, mesh.Version);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _meshes.Values)
+            Raylib.UnloadMesh(entry.Gpu);
+        _meshes.Clear();
+    }
+
+    private static Mesh Upload(EMesh mesh)
+    {
+        int n = mesh.VertexCount;
+        int triangles = mesh.Indices.Length / 3;
+        var gpu = new Mesh { VertexCount = n, TriangleCount = triangles };
+        gpu.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(triangles * 3 * sizeof(ushort)));
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var uvs = mesh.Uvs;
+        for (int i = 0; i < n; i++)
+        {
+            // Mirror z into the renderer's space.
+            gpu.Vertices[i * 3] = vertices[i].X;
+            gpu.Vertices[i * 3 + 1] = vertices[i].Y;
+            gpu.Vertices[i * 3 + 2] = -vertices[i].Z;
+            var normal = i < normals.Length ? normals[i] : System.Numerics.Vector3.UnitY;
+            gpu.Normals[i * 3] = normal.X;
+            gpu.Normals[i * 3 + 1] = normal.Y;
+            gpu.Normals[i * 3 + 2] = -normal.Z;
+            var uv = i < uvs.Length ? uvs[i] : default;
+            gpu.TexCoords[i * 2] = uv.X;
+            gpu.TexCoords[i * 2 + 1] = uv.Y;
+        }
+        if (mesh.Colors is { } colors)
+        {
+            gpu.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
+            for (int i = 0; i < n; i++)
+            {
+                gpu.Colors[i * 4] = colors[i].R;
+                gpu.Colors[i * 4 + 1] = colors[i].G;
+                gpu.Colors[i * 4 + 2] = colors[i].B;
+                gpu.Colors[i * 4 + 3] = colors[i].A;
+            }
+        }
+        var indices = mesh.Indices;
+        for (int t = 0; t < triangles; t++)
+        {
+            // The mirror flips winding: swap two corners so front faces stay in front.
+            gpu.Indices[t * 3] = (ushort)indices[t * 3];
+            gpu.Indices[t * 3 + 1] = (ushort)indices[t * 3 + 2];
+            gpu.Indices[t * 3 + 2] = (ushort)indices[t * 3 + 1];
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+}

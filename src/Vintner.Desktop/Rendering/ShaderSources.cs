@@ -1,0 +1,134 @@
+namespace Vintner.Desktop.Rendering;
+
+/// <summary>The GLSL 330 programs of the renderer. Each material kind has its own program: no kind branches inside a shader.</summary>
+internal static class ShaderSources
+{
+    /// <summary>Shared by every lit program: world position, normal and transformed texture coordinates.</summary>
+    public const string SurfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Soft directional light (wrapped diffuse), hemisphere ambient, a gentle highlight and rim.</summary>
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform float gloss;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal) * (gl_FrontFacing ? 1.0 : -1.0);
+            vec3 v = normalize(viewPos - fragPosition);
+            float wrapped = clamp(dot(n, -lightDir) * 0.75 + 0.25, 0.0, 1.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 h = normalize(v - lightDir);
+            float spec = pow(max(dot(n, h), 0.0), 8.0 + gloss * 72.0) * (0.05 + gloss * 0.6);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
+            vec3 color = base.rgb * (ambient + lightColor * wrapped) + lightColor * spec + ambientSky * rim * base.rgb;
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        }
+        """;
+
+    /// <summary>
+    /// A liquid surface with up to eight rings. Each slot's ring sits at its spread distance from the impact point
+    /// (engine x/z; the renderer's z is mirrored), its height a damped wave scaled by the amplitude, a little
+    /// stronger on the side facing the surface's centre. The slope tilts the normal; crests catch light.
+    /// </summary>
+    public const string RippleFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform float waveAmplitude[8];
+        uniform float waveDistance[8];
+        uniform float waveImpactX[8];
+        uniform float waveImpactZ[8];
+        uniform float waveOffsetX[8];
+        uniform float waveOffsetZ[8];
+        out vec4 finalColor;
+        const float ringWidth = 0.16;
+        const float ringFrequency = 30.0;
+        void main()
+        {
+            vec2 p = vec2(fragPosition.x, -fragPosition.z);
+            float height = 0.0;
+            vec2 slope = vec2(0.0);
+            for (int i = 0; i < 8; i++)
+            {
+                vec2 d = p - vec2(waveImpactX[i], waveImpactZ[i]);
+                float r = length(d) + 1e-4;
+                vec2 toCentre = vec2(waveOffsetX[i], waveOffsetZ[i]);
+                float facing = 0.85 + 0.15 * dot(d / r, toCentre / (length(toCentre) + 1e-4));
+                float x = r - waveDistance[i];
+                float envelope = exp(-(x * x) / (ringWidth * ringWidth));
+                float amplitude = waveAmplitude[i] * facing;
+                float s = sin(x * ringFrequency);
+                float c = cos(x * ringFrequency);
+                height += amplitude * envelope * s;
+                float dh = amplitude * envelope * (c * ringFrequency - 2.0 * x / (ringWidth * ringWidth) * s);
+                slope += dh * d / r;
+            }
+            vec3 engineNormal = normalize(vec3(-slope.x * 0.035, 1.0, -slope.y * 0.035));
+            vec3 n = normalize(vec3(engineNormal.x, engineNormal.y, -engineNormal.z));
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 v = normalize(viewPos - fragPosition);
+            float wrapped = clamp(dot(n, -lightDir) * 0.75 + 0.25, 0.0, 1.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 h = normalize(v - lightDir);
+            float spec = pow(max(dot(n, h), 0.0), 60.0) * 0.55;
+            vec3 color = base.rgb * (ambient + lightColor * wrapped) * (1.0 + clamp(height, -0.5, 0.5) * 0.5) + lightColor * spec;
+            finalColor = vec4(color, base.a);
+        }
+        """;
+}

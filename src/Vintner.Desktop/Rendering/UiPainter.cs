@@ -1,0 +1,441 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Vintner.Engine.Core;
+using Vintner.Engine.Rendering;
+using Vintner.Engine.UI;
+using EColor = Vintner.Engine.Mathematics.Color;
+using EImage = Vintner.Engine.UI.Image;
+using RColor = Raylib_cs.Color;
+
+namespace Vintner.Desktop.Rendering;
+
+/// <summary>
+/// Draws the canvases over the view in sort order, each in hierarchy order (parents under children, earlier
+/// siblings under later ones): shapes, icons, textures, fills and text, scaled from canvas units to the screen.
+/// </summary>
+internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache textures, FontSet fonts)
+{
+    private const int Quads = 7;
+    private readonly Vector2[] _outline = new Vector2[256];
+    private readonly Vector2[] _clipped = new Vector2[300];
+    private readonly Vector2[] _scratch = new Vector2[300];
+    private readonly Dictionary<Label, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Label> _stale = [];
+    private Rect? _clip;
+    private int _framesSincePrune;
+
+    public int Batches { get; set; }
+
+    public void Draw()
+    {
+        var canvases = UiSystem.CanvasesInDrawOrder;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsRootCanvas)
+                continue;
+            canvas.Refresh();
+            DrawTree(canvas.SceneObject, canvas.ScaleFactor);
+        }
+        if (++_framesSincePrune > 600)
+            PruneLayouts();
+    }
+
+    private void DrawTree(SceneObject obj, float scale)
+    {
+        if (!obj.ActiveSelf)
+            return;
+        if (obj.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic && obj.Transform is RectTransform rect)
+        {
+            SetAffine(rect, scale);
+            if (graphic is EImage image)
+                DrawImage(image, rect.Rect);
+            else if (graphic is Label label)
+                DrawLabel(label, rect.Rect);
+        }
+        var children = obj.Transform;
+        for (int i = 0; i < children.ChildCount; i++)
+            DrawTree(children.GetChild(i).SceneObject, scale);
+    }
+
+    private void SetAffine(RectTransform rect, float scale)
+    {
+        var m = rect.LocalToWorldMatrix;
+        float height = Screen.Height;
+        var origin = Vector3.Transform(Vector3.Zero, m);
+        var ax = Vector3.TransformNormal(Vector3.UnitX, m);
+        var ay = Vector3.TransformNormal(Vector3.UnitY, m);
+        shapes.Origin = new Vector2(origin.X * scale, height - origin.Y * scale);
+        shapes.AxisX = new Vector2(ax.X * scale, -ax.Y * scale);
+        shapes.AxisY = new Vector2(ay.X * scale, -ay.Y * scale);
+    }
+
+    private void DrawImage(EImage image, Rect r)
+    {
+        var color = Convert.Color(image.DrawColor);
+        if (color.A == 0 || r.Width <= 0f || r.Height <= 0f)
+            return;
+        bool filled = image.Type == ImageType.Filled;
+        if (filled && image.FillAmount <= 0f)
+            return;
+        if (image.EffectiveTexture is { } texture)
+        {
+            DrawTexture(texture, r, color, filled ? image : null);
+            return;
+        }
+        _clip = null;
+        if (filled && image.FillMethod != FillMethod.Radial360 && image.FillAmount < 1f)
+            _clip = LinearFillRect(r, image);
+        if (filled && image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
+            DrawRadial(image, r, color);
+        else
+            DrawShape(image.EffectiveShape, r, color, image);
+        _clip = null;
+    }
+
+    private static Rect LinearFillRect(Rect r, EImage image)
+    {
+        float t = image.FillAmount;
+        if (image.FillMethod == FillMethod.Horizontal)
+            return image.FillOrigin == 1 ? new Rect(r.X + r.Width * (1f - t), r.Y, r.Width * t, r.Height) : new Rect(r.X, r.Y, r.Width * t, r.Height);
+        return image.FillOrigin == 1 ? new Rect(r.X, r.Y + r.Height * (1f - t), r.Width, r.Height * t) : new Rect(r.X, r.Y, r.Width, r.Height * t);
+    }
+
+    private void DrawRadial(EImage image, Rect r, RColor color)
+    {
+        float start = image.FillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => -90f };
+        float sweep = 360f * image.FillAmount * (image.FillClockwise ? -1f : 1f);
+        var center = r.Center;
+        var radii = r.Size * 0.5f;
+        switch (image.EffectiveShape)
+        {
+            case ImageShape.Circle:
+            case ImageShape.Coin:
+                shapes.FillRingSector(center, radii, Vector2.Zero, start, sweep, color);
+                return;
+            case ImageShape.Ring:
+                shapes.FillRingSector(center, radii, radii * (1f - image.RingThickness), start, sweep, color);
+                return;
+        }
+        int outline = image.EffectiveShape == ImageShape.RoundedRectangle ? RoundedRect(_outline, r, image.CornerRadius) : RectOutline(_outline, r);
+        int steps = Math.Max(8, (int)(MathF.Abs(sweep) / 4f));
+        int n = 0;
+        for (int i = 0; i <= steps && n < _scratch.Length - 1; i++)
+        {
+            float a = (start + sweep * i / steps) * (MathF.PI / 180f);
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            _scratch[n++] = center + dir * RayToOutline(center, dir, _outline.AsSpan(0, outline));
+        }
+        _scratch[n++] = center;
+        shapes.FillPolygon(_scratch.AsSpan(0, n), center + (_scratch[0] + _scratch[n / 2] - 2f * center) * 0.25f, color);
+    }
+
+    private void DrawShape(ImageShape shape, Rect r, RColor color, EImage image)
+    {
+        switch (shape)
+        {
+            case ImageShape.Rectangle:
+                Polygon(_outline.AsSpan(0, RectOutline(_outline, r)), color);
+                break;
+            case ImageShape.RoundedRectangle:
+                RoundedRectShape(r, image.CornerRadius, color);
+                break;
+            case ImageShape.Circle:
+                Ellipse(r.Center, r.Size * 0.5f, color);
+                break;
+            case ImageShape.Ring:
+                shapes.FillRingSector(r.Center, r.Size * 0.5f, r.Size * 0.5f * (1f - image.RingThickness), 0f, 360f, color);
+                break;
+            default:
+                Icons.Draw(this, shape, r, color);
+                break;
+        }
+    }
+
+    // The icon helpers below work in the unit square of the image's rectangle.
+
+    internal void RoundedRectShape(Rect r, float radius, RColor color) => Polygon(_outline.AsSpan(0, RoundedRect(_outline, r, radius)), color);
+
+    internal void Ellipse(Vector2 center, Vector2 radii, RColor color)
+    {
+        int n = EllipseOutline(_outline, center, radii, 48);
+        Polygon(_outline.AsSpan(0, n), color);
+    }
+
+    internal void Star(Vector2 center, Vector2 radii, float innerRatio, RColor color)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI / 2f + i * MathF.PI / 5f;
+            float k = i % 2 == 0 ? 1f : innerRatio;
+            _outline[i] = center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y) * k;
+        }
+        Polygon(_outline.AsSpan(0, 10), color, center);
+    }
+
+    internal void Polygon(ReadOnlySpan<Vector2> points, RColor color) => Polygon(points, color, Centroid(points));
+
+    internal void Polygon(ReadOnlySpan<Vector2> points, RColor color, Vector2 fanCenter)
+    {
+        if (_clip is not { } clip)
+        {
+            shapes.FillPolygon(points, fanCenter, color);
+            return;
+        }
+        int n = ClipToRect(points, clip);
+        if (n >= 3)
+            shapes.FillPolygon(_clipped.AsSpan(0, n), Centroid(_clipped.AsSpan(0, n)), color);
+    }
+
+    internal void RingArc(Vector2 center, Vector2 outer, Vector2 inner, float start, float sweep, RColor color) =>
+        shapes.FillRingSector(center, outer, inner, start, sweep, color);
+
+    private void DrawTexture(Engine.Rendering.Texture2D texture, Rect r, RColor color, EImage? fill)
+    {
+        float u0 = 0f, u1 = 1f, v0 = 0f, v1 = 1f;
+        var area = r;
+        if (fill is not null && fill.FillMethod != FillMethod.Radial360)
+        {
+            area = LinearFillRect(r, fill);
+            u0 = (area.X - r.X) / r.Width;
+            u1 = (area.X + area.Width - r.X) / r.Width;
+            v0 = 1f - (area.Y + area.Height - r.Y) / r.Height;
+            v1 = 1f - (area.Y - r.Y) / r.Height;
+        }
+        var gpu = textures.Get(texture);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        TexVertex(new Vector2(area.X, area.Y + area.Height), u0, v0);
+        TexVertex(new Vector2(area.X, area.Y), u0, v1);
+        TexVertex(new Vector2(area.X + area.Width, area.Y), u1, v1);
+        TexVertex(new Vector2(area.X + area.Width, area.Y + area.Height), u1, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Batches++;
+    }
+
+    private void TexVertex(Vector2 local, float u, float v)
+    {
+        var p = shapes.ToScreen(local);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawLabel(Label label, Rect r)
+    {
+        if (string.IsNullOrEmpty(label.Text))
+            return;
+        var color = Convert.Color(label.DisplayColor);
+        if (color.A == 0)
+            return;
+        float unitX = shapes.AxisX.Length(), unitY = shapes.AxisY.Length();
+        float fontPx = label.FontSize * unitY;
+        if (fontPx < 1f || unitX <= 0f)
+            return;
+        float widthPx = r.Width * unitX;
+        var layout = Layout(label, fontPx, widthPx);
+        float spacing = fonts.Spacing * fontPx;
+        float lineAdvance = fontPx * label.LineSpacing;
+        float blockHeight = fontPx + lineAdvance * (layout.Lines.Count - 1);
+        float heightPx = r.Height * unitY;
+        int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
+        float top = row switch { 0 => 0f, 1 => (heightPx - blockHeight) * 0.5f, _ => heightPx - blockHeight };
+        float rotation = MathF.Atan2(shapes.AxisX.Y, shapes.AxisX.X) * (180f / MathF.PI);
+        var shadow = label.ShadowColor.A > 0f ? Convert.Color(label.ShadowColor * new EColor(1f, 1f, 1f, label.DisplayColor.A)) : default;
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            float lineWidth = layout.Widths[i];
+            float left = column switch { 0 => 0f, 1 => (widthPx - lineWidth) * 0.5f, _ => widthPx - lineWidth };
+            float y = top + lineAdvance * i;
+            var local = new Vector2(r.X + left / unitX, r.Y + r.Height - y / unitY);
+            var position = shapes.ToScreen(local);
+            fixed (byte* text = layout.Lines[i])
+            {
+                if (shadow.A > 0)
+                {
+                    float offset = MathF.Max(1.5f, fontPx * 0.06f);
+                    Raylib.DrawTextPro(fonts.Font, (sbyte*)text, position + new Vector2(offset * 0.6f, offset), Vector2.Zero, rotation, fontPx, spacing, shadow);
+                }
+                Raylib.DrawTextPro(fonts.Font, (sbyte*)text, position, Vector2.Zero, rotation, fontPx, spacing, color);
+            }
+        }
+        Batches++;
+    }
+
+    private TextLayout Layout(Label label, float fontPx, float widthPx)
+    {
+        if (_layouts.TryGetValue(label, out var cached) && ReferenceEquals(cached.Text, label.Text) && cached.FontPx == fontPx
+            && cached.WidthPx == widthPx && cached.Wrap == label.WordWrap)
+            return cached;
+        var layout = new TextLayout(label.Text, fontPx, widthPx, label.WordWrap);
+        float spacing = fonts.Spacing * fontPx;
+        foreach (var paragraph in label.Text.Split('\n'))
+        {
+            if (!label.WordWrap)
+            {
+                layout.Add(paragraph, Measure(paragraph, fontPx, spacing));
+                continue;
+            }
+            var words = paragraph.Split(' ');
+            string line = string.Empty;
+            foreach (var word in words)
+            {
+                string candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Measure(candidate, fontPx, spacing) > widthPx)
+                {
+                    layout.Add(line, Measure(line, fontPx, spacing));
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+            layout.Add(line, Measure(line, fontPx, spacing));
+        }
+        _layouts[label] = layout;
+        return layout;
+    }
+
+    private float Measure(string text, float fontPx, float spacing)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text + "\0");
+        fixed (byte* p = bytes)
+            return Raylib.MeasureTextEx(fonts.Font, (sbyte*)p, fontPx, spacing).X;
+    }
+
+    private void PruneLayouts()
+    {
+        _framesSincePrune = 0;
+        foreach (var label in _layouts.Keys)
+            if (label.IsDestroyed)
+                _stale.Add(label);
+        for (int i = 0; i < _stale.Count; i++)
+            _layouts.Remove(_stale[i]);
+        _stale.Clear();
+    }
+
+    private static int RectOutline(Vector2[] points, Rect r)
+    {
+        points[0] = new Vector2(r.X, r.Y);
+        points[1] = new Vector2(r.X + r.Width, r.Y);
+        points[2] = new Vector2(r.X + r.Width, r.Y + r.Height);
+        points[3] = new Vector2(r.X, r.Y + r.Height);
+        return 4;
+    }
+
+    private static int RoundedRect(Vector2[] points, Rect r, float radius)
+    {
+        radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
+        if (radius < 0.5f)
+            return RectOutline(points, r);
+        const int perCorner = 8;
+        int n = 0;
+        Span<Vector2> centers = [
+            new(r.X + r.Width - radius, r.Y + radius), new(r.X + r.Width - radius, r.Y + r.Height - radius),
+            new(r.X + radius, r.Y + r.Height - radius), new(r.X + radius, r.Y + radius)];
+        for (int c = 0; c < 4; c++)
+        {
+            float start = -90f + c * 90f;
+            for (int i = 0; i <= perCorner; i++)
+            {
+                float a = (start + 90f * i / perCorner) * (MathF.PI / 180f);
+                points[n++] = centers[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            }
+        }
+        return n;
+    }
+
+    private static int EllipseOutline(Vector2[] points, Vector2 center, Vector2 radii, int segments)
+    {
+        for (int i = 0; i < segments; i++)
+        {
+            float a = MathF.Tau * i / segments;
+            points[i] = center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
+        }
+        return segments;
+    }
+
+    private static float RayToOutline(Vector2 origin, Vector2 dir, ReadOnlySpan<Vector2> outline)
+    {
+        float best = 0f;
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Length];
+            var e = b - a;
+            float denom = dir.X * e.Y - dir.Y * e.X;
+            if (MathF.Abs(denom) < 1e-8f)
+                continue;
+            var w = a - origin;
+            float t = (w.X * e.Y - w.Y * e.X) / denom;
+            float s = (w.X * dir.Y - w.Y * dir.X) / denom;
+            if (t > best && s >= 0f && s <= 1f)
+                best = t;
+        }
+        return best;
+    }
+
+    private static Vector2 Centroid(ReadOnlySpan<Vector2> points)
+    {
+        var sum = Vector2.Zero;
+        for (int i = 0; i < points.Length; i++)
+            sum += points[i];
+        return points.Length > 0 ? sum / points.Length : Vector2.Zero;
+    }
+
+    /// <summary>Clips a polygon to a rectangle (Sutherland–Hodgman, edge by edge) into <see cref="_clipped"/>.</summary>
+    private int ClipToRect(ReadOnlySpan<Vector2> points, Rect clip)
+    {
+        int n = Math.Min(points.Length, _clipped.Length);
+        points[..n].CopyTo(_clipped);
+        n = ClipEdge(n, 0, clip.X, keepGreater: true);
+        n = ClipEdge(n, 0, clip.X + clip.Width, keepGreater: false);
+        n = ClipEdge(n, 1, clip.Y, keepGreater: true);
+        n = ClipEdge(n, 1, clip.Y + clip.Height, keepGreater: false);
+        return n;
+    }
+
+    private int ClipEdge(int n, int axis, float value, bool keepGreater)
+    {
+        if (n == 0)
+            return 0;
+        int m = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var a = _clipped[i];
+            var b = _clipped[(i + 1) % n];
+            float da = (axis == 0 ? a.X : a.Y) - value, db = (axis == 0 ? b.X : b.Y) - value;
+            if (!keepGreater)
+            {
+                da = -da;
+                db = -db;
+            }
+            if (da >= 0f && m < _scratch.Length)
+                _scratch[m++] = a;
+            if ((da >= 0f) != (db >= 0f) && m < _scratch.Length)
+                _scratch[m++] = a + (b - a) * (da / (da - db));
+        }
+        _scratch.AsSpan(0, m).CopyTo(_clipped);
+        return m;
+    }
+
+    private sealed class TextLayout(string text, float fontPx, float widthPx, bool wrap)
+    {
+        public string Text { get; } = text;
+        public float FontPx { get; } = fontPx;
+        public float WidthPx { get; } = widthPx;
+        public bool Wrap { get; } = wrap;
+        public List<byte[]> Lines { get; } = [];
+        public List<float> Widths { get; } = [];
+
+        public void Add(string line, float width)
+        {
+            Lines.Add(Encoding.UTF8.GetBytes(line + "\0"));
+            Widths.Add(width);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vintner.Desktop.Rendering;
+using Vintner.Engine.Diagnostics;
+using Vintner.Engine.Loop;
+using Vintner.Engine.Storage;
+using EInput = Vintner.Engine.Input.Input;
+
+namespace Vintner.Desktop;
+
+/// <summary>Runs the game in a resizable window at the game's target frame rate, in real time.</summary>
+internal static class WindowRunner
+{
+    public static int Run(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Vintner");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Vintner: the window could not be created.");
+            return 3;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        try
+        {
+            return Loop(options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(DesktopOptions options)
+    {
+        EngineLoop.Reset();
+        using var backend = new RaylibRenderBackend();
+        EngineLoop.RenderBackend = backend;
+        EInput.Source = new RaylibInput(() => backend.Layout);
+        if (!ContentBoot.Start(options))
+            return 1;
+
+        var stats = options.Stats ? new FrameStats() : null;
+        int appliedRate = int.MinValue;
+        long last = Stopwatch.GetTimestamp();
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+                break;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Raylib.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                backend.RequestScreenshot(Path.Combine(AppPaths.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (Time.TargetFrameRate != appliedRate)
+            {
+                appliedRate = Time.TargetFrameRate;
+                Raylib.SetTargetFPS(appliedRate > 0 ? appliedRate : 0);
+            }
+            bool lastFrame = options.Frames is int total && frame == total - 1;
+            if (lastFrame && options.Screenshot is { } screenshot)
+                backend.RequestScreenshot(screenshot);
+
+            long now = Stopwatch.GetTimestamp();
+            float delta = frame == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            long work = Stopwatch.GetTimestamp();
+            EngineLoop.Tick(delta);
+            stats?.Record(delta, Stopwatch.GetElapsedTime(work, backend.PresentTimestamp).TotalSeconds, backend.LastRenderSeconds, backend.LastDrawCalls);
+            frame++;
+            if (lastFrame)
+                break;
+        }
+        stats?.PrintSummary();
+        return 0;
+    }
+}

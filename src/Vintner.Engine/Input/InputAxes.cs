@@ -1,0 +1,60 @@
+using Vintner.Engine.Mathematics;
+
+namespace Vintner.Engine.Input;
+
+/// <summary>
+/// The named axes: "Horizontal" (arrows or A/D) and "Vertical" (arrows or W/S) eased towards the keys at
+/// <see cref="Sensitivity"/> per second, and values an input source forces for any axis name (test injection).
+/// </summary>
+public static class InputAxes
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+
+    /// <summary>How fast a keyboard axis moves towards its target, in units per second.</summary>
+    public const float Sensitivity = 3f;
+
+    private static readonly Dictionary<string, float> Overrides = [];
+
+    /// <summary>The eased keyboard value of "Horizontal", before any steering wheel.</summary>
+    public static float KeyboardHorizontal { get; private set; }
+
+    public static float KeyboardVertical { get; private set; }
+
+    /// <summary>Forces an axis to a value until cleared with none; read before wheels and keys.</summary>
+    public static void SetOverride(string axis, float? value)
+    {
+        if (value is float v)
+            Overrides[axis] = Math.Clamp(v, -1f, 1f);
+        else
+            Overrides.Remove(axis);
+    }
+
+    public static float? GetOverride(string axis) => Overrides.TryGetValue(axis, out float v) ? v : null;
+
+    /// <summary>Input phase: eases the keyboard axes towards the held keys.</summary>
+    internal static void Update(float dt)
+    {
+        KeyboardHorizontal = Ease(KeyboardHorizontal, Raw(Key.Right, Key.D, Key.Left, Key.A), dt);
+        KeyboardVertical = Ease(KeyboardVertical, Raw(Key.Up, Key.W, Key.Down, Key.S), dt);
+    }
+
+    internal static void Reset()
+    {
+        Overrides.Clear();
+        KeyboardHorizontal = 0f;
+        KeyboardVertical = 0f;
+    }
+
+    private static float Raw(Key positive, Key positiveAlt, Key negative, Key negativeAlt) =>
+        (KeyboardState.IsHeld(positive) || KeyboardState.IsHeld(positiveAlt) ? 1f : 0f) -
+        (KeyboardState.IsHeld(negative) || KeyboardState.IsHeld(negativeAlt) ? 1f : 0f);
+
+    private static float Ease(float current, float target, float dt)
+    {
+        // Reversing snaps through zero, as game pads and keyboards feel right with.
+        if (target != 0f && MathF.Sign(target) != MathF.Sign(current) && current != 0f)
+            current = 0f;
+        return MathUtil.MoveTowards(current, target, Sensitivity * dt);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace Vintner.Desktop.Tests;
+
+/// <summary>Runs the built game executable as a child process and collects what it printed.</summary>
+internal static class HostProcess
+{
+    /// <summary>The built game next to the tests (the project reference copies it here).</summary>
+    public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Vintner.dll");
+
+    public static bool IsOnPath(string tool)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
+        foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+            if (File.Exists(Path.Combine(folder, tool)))
+                return true;
+        return false;
+    }
+
+    /// <summary>Runs <paramref name="program"/> with <paramref name="arguments"/>; the environment changes apply to the child only.</summary>
+    public static Result Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        if (environment is not null)
+            foreach (var (name, value) in environment)
+            {
+                if (value is null)
+                    start.Environment.Remove(name);
+                else
+                    start.Environment[name] = value;
+            }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{program} did not finish within {timeoutSeconds} s.");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Runs the game under a virtual X server.</summary>
+    public static Result RunUnderXvfb(params string[] gameArguments) =>
+        Run("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", GamePath, .. gameArguments]);
+
+    /// <summary>Runs the game directly with the current environment plus <paramref name="environment"/>.</summary>
+    public static Result RunGame(IReadOnlyDictionary<string, string?>? environment, params string[] gameArguments) =>
+        Run("dotnet", [GamePath, .. gameArguments], environment);
+
+    public sealed record Result(int ExitCode, string Output, string Error);
+}

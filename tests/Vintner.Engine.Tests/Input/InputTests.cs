@@ -1,0 +1,79 @@
+using System.Numerics;
+using Vintner.Engine.Hosting;
+using Vintner.Engine.Input;
+using EInput = Vintner.Engine.Input.Input;
+
+namespace Vintner.Engine.Tests.Input;
+
+public sealed class InputTests
+{
+    [Fact]
+    public void PrimaryPointer_GoesDownOnce_IsHeld_ThenComesUpOnce()
+    {
+        using var host = new HeadlessHost();
+        host.CreateScene();
+        var seen = new List<string>();
+        void Read() => seen.Add($"{EInput.GetPointerDown()}/{EInput.GetPointer()}/{EInput.GetPointerUp()}");
+
+        host.PointerDown(new Vector2(10f, 20f));
+        host.Step();
+        Read();
+        host.Step();
+        Read();
+        host.PointerUp();
+        host.Step();
+        Read();
+        host.Step();
+        Read();
+
+        Assert.Equal(["True/True/False", "False/True/False", "False/False/True", "False/False/False"], seen);
+        Assert.Equal(new Vector2(10f, 20f), EInput.PointerPosition);
+        Assert.False(EInput.GetMouseButtonDown(1));
+    }
+
+    [Theory]
+    [InlineData(Key.Right, 1f)]
+    [InlineData(Key.D, 1f)]
+    [InlineData(Key.Left, -1f)]
+    [InlineData(Key.A, -1f)]
+    public void KeyboardAxis_EasesTowardsTheHeldDirection(Key key, float direction)
+    {
+        using var host = new HeadlessHost(frameDelta: 0.1f);
+        host.CreateScene();
+
+        host.KeyDown(key);
+        host.Step();
+        Assert.Equal(0.3f * direction, EInput.GetAxis("Horizontal"), 4);
+        host.Step(4);
+        Assert.Equal(direction, EInput.GetAxis("Horizontal"));
+        host.KeyUp(key);
+        host.Step();
+        Assert.Equal(0.7f * direction, EInput.GetAxis("Horizontal"), 4);
+    }
+
+    [Fact]
+    public void Keys_GoDownAndUpInTheirFrames()
+    {
+        using var host = new HeadlessHost();
+        host.CreateScene();
+        host.KeyDown(Key.Space);
+        host.Step();
+        Assert.True(EInput.GetKeyDown(Key.Space));
+        host.Step();
+        Assert.False(EInput.GetKeyDown(Key.Space));
+        Assert.True(EInput.GetKey(Key.Space));
+        host.KeyUp(Key.Space);
+        host.Step();
+        Assert.True(EInput.GetKeyUp(Key.Space));
+    }
+
+    [Fact]
+    public void UnknownAxis_IsReported()
+    {
+        using var host = new HeadlessHost();
+        Assert.Throws<ArgumentException>(() => EInput.GetAxis("Jump"));
+        host.SetAxis("Jump", 1f);
+        host.Step();
+        Assert.Equal(1f, EInput.GetAxis("Jump"));
+    }
+}
