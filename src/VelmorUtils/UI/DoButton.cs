@@ -30,10 +30,13 @@ public sealed class DoButton : Behaviour, IPointerDownHandler, IPointerUpHandler
         }
     }
 
+    /// <summary>Input phase: the pointer went down on the button; the animation starts its press.</summary>
     public void OnPointerDown(PointerEventData eventData) => Animatable?.OnDown(this);
 
+    /// <summary>Input phase: the pointer that went down here was released, wherever it is; the animation lets go.</summary>
     public void OnPointerUp(PointerEventData eventData) => Animatable?.OnUp(this);
 
+    /// <summary>Input phase, after the release: the pointer went down and came up over the button.</summary>
     public void OnPointerClick(PointerEventData eventData) => OnClick();
 
     /// <summary>Raises the click event from code, as a click would.</summary>

@@ -20,12 +20,14 @@ public sealed class Pulse : Behaviour, IAnimatable
     /// <summary>Kept for the game; not used by the animation.</summary>
     public bool isOverButton;
 
+    /// <summary>Stops the turn under way and turns the button to 180 degrees about z.</summary>
     public void OnDown(DoButton doButton)
     {
         tween.Kill();
         tween = doButton.Transform.LocalRotateTo(HeldAngles, TurnSeconds, RotateMode.Shortest);
     }
 
+    /// <summary>Stops the turn under way and turns the button back to no rotation.</summary>
     public void OnUp(DoButton doButton)
     {
         tween.Kill();
