@@ -1,4 +1,8 @@
+using VelmorUtils.UI;
+using Vintner.Content.Keyboard;
+using Vintner.Content.Shop;
 using Vintner.Content.Showroom;
+using Vintner.Engine.Assets;
 using Vintner.Engine.Scenes;
 
 namespace Vintner.Content;
@@ -9,6 +13,8 @@ public static class GameContent
     /// <summary>Sets the build list (boot scene first) and registers resources; call once after the engine is reset.</summary>
     public static void Register()
     {
-        SceneManager.SetBuildList([new ShowroomScene()]);
+        SceneManager.SetBuildList([new ShowroomScene(), new ShopScene(), new KeyboardScene()]);
+        Resources.Register(StoreManager.ItemsResource, ShopCatalogue.Create);
+        Resources.Register(VUKeyboardController.TemplateResource, KeyboardTemplate.Create());
     }
 }

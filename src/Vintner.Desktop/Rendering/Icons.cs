@@ -31,6 +31,21 @@ internal static class Icons
             case ImageShape.Arrow:
                 Arrow(painter, box, color);
                 break;
+            case ImageShape.Bottle:
+                WineIcons.Bottle(painter, box, color);
+                break;
+            case ImageShape.Grapes:
+                WineIcons.Grapes(painter, box, color);
+                break;
+            case ImageShape.WineGlass:
+                WineIcons.Glass(painter, box, color);
+                break;
+            case ImageShape.Barrel:
+                WineIcons.Barrel(painter, box, color);
+                break;
+            case ImageShape.Cork:
+                WineIcons.Cork(painter, box, color);
+                break;
         }
     }
 
@@ -90,13 +105,13 @@ internal static class Icons
         p.Polygon(head, color);
     }
 
-    private static RColor Shade(RColor c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
+    internal static RColor Shade(RColor c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
 
-    private static RColor Lighten(RColor c, float k) =>
+    internal static RColor Lighten(RColor c, float k) =>
         new((byte)(c.R + (255 - c.R) * k), (byte)(c.G + (255 - c.G) * k), (byte)(c.B + (255 - c.B) * k), c.A);
 
     /// <summary>Maps the unit square onto the image's rectangle.</summary>
-    private readonly struct Box(Rect r)
+    internal readonly struct Box(Rect r)
     {
         public float Width => MathF.Min(r.Width, r.Height);
 

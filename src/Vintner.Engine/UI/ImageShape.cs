@@ -17,4 +17,14 @@ public enum ImageShape
     Home,
     /// <summary>An arrow pointing right (rotate the element for other directions).</summary>
     Arrow,
+    /// <summary>A wine bottle with a cream label and a cork, in the image's colour.</summary>
+    Bottle,
+    /// <summary>A bunch of grapes on a stem with a vine leaf.</summary>
+    Grapes,
+    /// <summary>A stemmed glass with wine of the image's colour in its bowl.</summary>
+    WineGlass,
+    /// <summary>An oak barrel with two hoops, seen from the side.</summary>
+    Barrel,
+    /// <summary>A cork with a wine-stained top.</summary>
+    Cork,
 }

@@ -156,6 +156,16 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>
+    /// A new parent (or ancestor): an element moved locally keeps its anchored position on the new rectangle; one moved
+    /// keeping its world place has a new local position, which becomes its anchored position.
+    /// </summary>
+    internal override void OnTransformParentChanged()
+    {
+        Sync();
+        Relayout();
+    }
+
     /// <summary>Lays this element and its descendants out again against their parents' current rectangles.</summary>
     internal void Relayout()
     {
