@@ -4,16 +4,21 @@ using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.Storage;
+using Vintner.Engine.Tasks;
 
 namespace Vintner.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window: a fresh engine per host, frames stepped with a fixed delta, pointer input
-/// injected by the test, and the log captured. Dispose it to reset the engine.
+/// injected by the test, and the log captured. The creating thread is the main thread: while the host lives its
+/// synchronization context is the frame loop's, so sequences started by the test resume on the loop as game code
+/// does. Dispose it to reset the engine (and to delete the data folder it made).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly LogCapture _log;
+    private readonly SynchronizationContext? _previousContext;
+    private readonly bool _ownsDataFolder;
 
     /// <param name="buildList">The scenes of the build, boot scene first.</param>
     /// <param name="frameDelta">Seconds per stepped frame (real and, at time scale 1, game time).</param>
@@ -21,13 +26,17 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(IEnumerable<SceneDefinition>? buildList = null, float frameDelta = 1f / 60f, string? dataFolder = null)
     {
         EngineLoop.Reset();
+        SceneManager.SetBuildList(buildList ?? []);
+        _ownsDataFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("vintner-test-").FullName;
         AppPaths.SetPersistentDataPath(DataFolder);
         Preferences.Reset();
         FrameDelta = frameDelta;
-        SceneManager.SetBuildList(buildList ?? []);
         _log = Diagnostics.Log.Capture();
         InputSystem.Source = Input;
+        MainThreadQueue.MainThreadId = Environment.CurrentManagedThreadId;
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(FrameSynchronizationContext.Instance);
     }
 
     public float FrameDelta { get; set; }
@@ -106,5 +115,19 @@ public sealed class HeadlessHost : IDisposable
     {
         _log.Dispose();
         EngineLoop.Reset();
+        Preferences.Reset();
+        AppPaths.SetPersistentDataPath(null);
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
+        if (_ownsDataFolder)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still held open elsewhere; the temporary folder is left for the system to clean.
+            }
+        }
     }
 }

@@ -21,7 +21,7 @@ public static class TaskExtensions
     {
         if (task.IsCompletedSuccessfully)
             return;
-        Observe(new ValueTask(task));
+        Observe(task);
     }
 
     /// <inheritdoc cref="Forget(ValueTask)"/>
