@@ -23,8 +23,16 @@ internal static class WaitScheduler
         (source.Kind == WaitKind.FixedStep ? FixedWaits : FrameWaits).Add(source);
     }
 
-    /// <summary>Update phase: ends every frame wait that is due, running its continuation inline.</summary>
-    public static void RunFrameWaits() => Run(FrameWaits, fixedStep: false);
+    /// <summary>
+    /// Update phase: ends every frame wait that is due, running its continuation inline. Cancelled fixed-step waits
+    /// end here too, so they do not hang while no physics step runs (time scale 0).
+    /// </summary>
+    public static void RunFrameWaits()
+    {
+        Run(FrameWaits, fixedStep: false);
+        if (FixedWaits.Count > 0)
+            Run(FixedWaits, fixedStep: false);
+    }
 
     /// <summary>After a physics step: ends the fixed-step waits registered before it.</summary>
     public static void RunFixedWaits()
@@ -83,6 +91,8 @@ internal static class WaitScheduler
             return Outcome.Cancelled;
         switch (wait.Kind)
         {
+            case WaitKind.FixedStep:
+                return Outcome.Waiting;
             case WaitKind.ScaledSeconds:
                 return Time.GameTimeExact + 1e-6 >= wait.Until ? Outcome.Done : Outcome.Waiting;
             case WaitKind.RealSeconds:
@@ -100,7 +110,7 @@ internal static class WaitScheduler
                     return Outcome.Failed;
                 }
             default:
-                return Outcome.Waiting;
+                throw new InvalidOperationException($"Unknown wait kind {wait.Kind}.");
         }
     }
 
