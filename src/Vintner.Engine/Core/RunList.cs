@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vintner.Engine.Core;
 
 /// <summary>
@@ -75,6 +77,8 @@ internal sealed class RunList(RunList.SlotAccessor slot)
             Compact();
     }
 
+    // Not inlined: inside the caller's try block the JIT would keep the loop's state in memory.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private int Walk<TCall>(TCall call, int start, int end) where TCall : struct, IBehaviourCall
     {
         for (int i = start; i < end; i++)
