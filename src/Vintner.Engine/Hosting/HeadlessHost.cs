@@ -10,15 +10,18 @@ namespace Vintner.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window: a fresh engine per host, frames stepped with a fixed delta, pointer input
-/// injected by the test, and the log captured. The creating thread is the main thread: while the host lives its
-/// synchronization context is the frame loop's, so sequences started by the test resume on the loop as game code
-/// does. Dispose it to reset the engine (and to delete the data folder it made).
+/// injected by the test, and the log captured. Dispose it to reset the engine (and to delete the data folder it
+/// made).
+/// <para>The creating thread is the main thread, and while the host lives its synchronization context is the frame
+/// loop's, so a sequence the test starts between frames resumes on the loop just as one started by game code does.
+/// Tests that use a host are therefore synchronous: step frames instead of awaiting, since an await would wait for a
+/// frame that no one steps.</para>
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly LogCapture _log;
-    private readonly SynchronizationContext? _previousContext;
     private readonly bool _ownsDataFolder;
+    private readonly SynchronizationContext? _previousContext;
 
     /// <param name="buildList">The scenes of the build, boot scene first.</param>
     /// <param name="frameDelta">Seconds per stepped frame (real and, at time scale 1, game time).</param>
@@ -35,7 +38,10 @@ public sealed class HeadlessHost : IDisposable
         _log = Diagnostics.Log.Capture();
         InputSystem.Source = Input;
         MainThreadQueue.MainThreadId = Environment.CurrentManagedThreadId;
-        _previousContext = SynchronizationContext.Current;
+        // A host left undisposed leaves the loop's context behind; never redirect to it.
+        _previousContext = SynchronizationContext.Current is FrameSynchronizationContext ? null : SynchronizationContext.Current;
+        FrameSynchronizationContext.Instance.BetweenFrames = _previousContext;
+        FrameSynchronizationContext.Instance.RedirectsBetweenFrames = true;
         SynchronizationContext.SetSynchronizationContext(FrameSynchronizationContext.Instance);
     }
 
@@ -56,7 +62,7 @@ public sealed class HeadlessHost : IDisposable
         set => Time.TimeScale = value;
     }
 
-    /// <summary>Requests a Single load of a build scene and steps one frame so it is open.</summary>
+    /// <summary>Requests a load of a build scene (Single unless told otherwise) and steps the frame that carries it out.</summary>
     public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         SceneManager.LoadScene(name, mode);
@@ -117,6 +123,8 @@ public sealed class HeadlessHost : IDisposable
         EngineLoop.Reset();
         Preferences.Reset();
         AppPaths.SetPersistentDataPath(null);
+        FrameSynchronizationContext.Instance.RedirectsBetweenFrames = false;
+        FrameSynchronizationContext.Instance.BetweenFrames = null;
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         if (_ownsDataFolder)
         {

@@ -35,7 +35,25 @@ public static class TaskExtensions
         Observe(task.AsTask());
     }
 
-    private static async void Observe(ValueTask task)
+    // The observer is bound to the frame loop wherever Forget is called (test code between frames, another
+    // thread), so the error is always logged on the main thread, inside a frame.
+    private static void Observe(ValueTask task)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(FrameSynchronizationContext.Instance);
+        try
+        {
+            ObserveOnLoop(task);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private static void Observe(Task task) => Observe(new ValueTask(task));
+
+    private static async void ObserveOnLoop(ValueTask task)
     {
         try
         {
@@ -50,18 +68,4 @@ public static class TaskExtensions
         }
     }
 
-    private static async void Observe(Task task)
-    {
-        try
-        {
-            await task;
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "An async sequence failed");
-        }
-    }
 }

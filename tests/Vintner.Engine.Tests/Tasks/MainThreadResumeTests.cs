@@ -86,6 +86,19 @@ public sealed class MainThreadResumeTests : IDisposable
     }
 
     [Fact]
+    public void WorkPostedFromTheMainThreadBetweenFrames_DoesNotWaitForAFrame()
+    {
+        // The test framework's own continuations post like this after a test method; they must not hang.
+        using var host = new HeadlessHost();
+        using var ran = new ManualResetEventSlim();
+
+        FrameSynchronizationContext.Instance.Post(_ => ran.Set(), null);
+
+        Assert.True(ran.Wait(TimeSpan.FromSeconds(30)));
+        Assert.Equal(0, MainThreadQueue.PendingCount);
+    }
+
+    [Fact]
     public void WorkSentFromAnotherThread_RunsOnTheMainThreadWhileTheSenderWaits()
     {
         using var host = new HeadlessHost();
