@@ -22,7 +22,11 @@ public static class Preferences
             }
             return _store;
         }
-        set => _store = value;
+        set
+        {
+            _store = value;
+            SaveOnExit();
+        }
     }
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
