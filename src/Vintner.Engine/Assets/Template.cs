@@ -32,7 +32,7 @@ public sealed class Template : EngineObject
 
     private SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent, bool keepLocal)
     {
-        SceneObject copy;
+        SceneObject? copy = null;
         Lifecycle.BeginBuild();
         try
         {
@@ -45,10 +45,8 @@ public sealed class Template : EngineObject
         }
         finally
         {
-            Lifecycle.EndBuild([]);
+            Lifecycle.EndBuild(copy);
         }
-        if (!Lifecycle.IsBuilding)
-            Lifecycle.SyncTree(copy);
         return copy;
     }
 

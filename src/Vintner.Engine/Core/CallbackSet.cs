@@ -39,9 +39,17 @@ internal sealed class CallbackSet
         }
     }
 
+    /// <summary>True when a class between <paramref name="type"/> and <see cref="Behaviour"/> overrides the callback
+    /// (a method that only hides it with <c>new</c> is never called by the loop, so it does not count).</summary>
     private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
-        return method is not null && method.DeclaringType != typeof(Behaviour);
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            var method = t.GetMethod(name, declared, parameters);
+            if (method is not null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+                return true;
+        }
+        return false;
     }
 }

@@ -1,3 +1,4 @@
+using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Loop;
 
 namespace Vintner.Engine.Core;
@@ -25,10 +26,14 @@ public abstract class EngineObject
     /// <summary>True between a <see cref="Destroy(EngineObject, float)"/> request and its execution.</summary>
     public bool IsDestroyPending { get; internal set; }
 
-    /// <summary>Destroys an object at the end of this frame, or once <paramref name="delay"/> seconds of scaled time passed.</summary>
+    /// <summary>
+    /// Destroys an object at the end of this frame, or at the end of the first frame by which <paramref name="delay"/>
+    /// seconds of scaled time have passed. Until then it stays alive and keeps getting its callbacks.
+    /// A transform cannot be destroyed on its own: that is refused with an error.
+    /// </summary>
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
-        if (obj is null || obj.IsDestroyed)
+        if (obj is null || obj.IsDestroyed || RefuseTransform(obj))
             return;
         DestroyQueue.Request(obj, delay);
     }
@@ -36,7 +41,7 @@ public abstract class EngineObject
     /// <summary>Destroys an object at once, running its disable and destroy callbacks now. For editor-like tools and teardown.</summary>
     public static void DestroyImmediate(EngineObject? obj)
     {
-        if (obj is null || obj.IsDestroyed)
+        if (obj is null || obj.IsDestroyed || RefuseTransform(obj))
             return;
         obj.DestroyNow();
     }
@@ -54,6 +59,14 @@ public abstract class EngineObject
     }
 
     internal abstract void DestroyNow();
+
+    private static bool RefuseTransform(EngineObject obj)
+    {
+        if (obj is not Transform)
+            return false;
+        Log.Error($"Destroying the transform of \"{obj.Name}\" is not permitted; destroy its scene object instead.");
+        return true;
+    }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

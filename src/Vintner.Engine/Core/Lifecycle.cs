@@ -16,13 +16,18 @@ internal static class Lifecycle
     public static readonly RunList FixedUpdates = new(static s => ref s.FixedUpdate);
 
     private static readonly List<Behaviour> PendingStart = [];
+
+    // What a build touched that its roots may not reach (an object kept across loads, a component added to an
+    // object of another scene): synced after the roots when the outermost build ends.
+    private static readonly List<SceneObject> DeferredTrees = [];
+    private static readonly List<Component> DeferredComponents = [];
     private static int _buildDepth;
 
     public static bool IsBuilding => _buildDepth > 0;
 
     public static void BeginBuild() => _buildDepth++;
 
-    /// <summary>Ends a build; the outermost one wakes <paramref name="roots"/>.</summary>
+    /// <summary>Ends a build; the outermost one wakes <paramref name="roots"/>, then whatever else the build touched.</summary>
     public static void EndBuild(IReadOnlyList<SceneObject> roots)
     {
         if (--_buildDepth > 0)
@@ -30,18 +35,26 @@ internal static class Lifecycle
         for (int i = 0; i < roots.Count; i++)
             if (!roots[i].IsDestroyed)
                 SyncTree(roots[i]);
+        SyncDeferred();
     }
 
-    public static void EndBuild(SceneObject root)
+    /// <inheritdoc cref="EndBuild(IReadOnlyList{SceneObject})"/>
+    public static void EndBuild(SceneObject? root)
     {
         if (--_buildDepth > 0)
             return;
-        if (!root.IsDestroyed)
+        if (root is { IsDestroyed: false })
             SyncTree(root);
+        SyncDeferred();
     }
 
     public static void SyncTree(SceneObject obj)
     {
+        if (IsBuilding)
+        {
+            DeferredTrees.Add(obj);
+            return;
+        }
         var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
             Sync(components[i]);
@@ -52,8 +65,13 @@ internal static class Lifecycle
 
     public static void Sync(Component component)
     {
-        if (IsBuilding || component.IsDestroyed)
+        if (component.IsDestroyed)
             return;
+        if (IsBuilding)
+        {
+            DeferredComponents.Add(component);
+            return;
+        }
         var owner = component.SceneObject;
         if (!component.IsAwake && owner.IsLive)
         {
@@ -114,7 +132,21 @@ internal static class Lifecycle
         foreach (var b in PendingStart)
             b.Slots.PendingStart = false;
         PendingStart.Clear();
+        DeferredTrees.Clear();
+        DeferredComponents.Clear();
         _buildDepth = 0;
+    }
+
+    private static void SyncDeferred()
+    {
+        // Callbacks run here may end builds of their own, which sync this same list; every entry is still synced.
+        for (int i = 0; i < DeferredTrees.Count; i++)
+            if (!DeferredTrees[i].IsDestroyed)
+                SyncTree(DeferredTrees[i]);
+        DeferredTrees.Clear();
+        for (int i = 0; i < DeferredComponents.Count; i++)
+            Sync(DeferredComponents[i]);
+        DeferredComponents.Clear();
     }
 
     private static void Stop(Component component)

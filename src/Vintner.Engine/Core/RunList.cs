@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vintner.Engine.Core;
 
 /// <summary>
@@ -13,6 +15,7 @@ internal sealed class RunList(RunList.SlotAccessor slot)
     private int _count;
     private int _holes;
     private int _walking;
+    private int _position;
 
     public int Count => _count - _holes;
 
@@ -40,25 +43,29 @@ internal sealed class RunList(RunList.SlotAccessor slot)
     }
 
     /// <summary>Calls <paramref name="call"/> on every behaviour present when the pass starts.</summary>
-    /// <remarks>The invoker is a struct so the call is direct, with no delegate in between.</remarks>
+    /// <remarks>
+    /// The invoker is a struct so the call is direct, with no delegate in between. The walk itself lives in a
+    /// method without exception handling so the JIT keeps it in registers; an error ends that walk, is logged,
+    /// and the pass goes on after the behaviour that threw.
+    /// </remarks>
     public void ForEach<TCall>(TCall call) where TCall : struct, IBehaviourCall
     {
         _walking++;
         int end = _count;
+        int next = 0;
         try
         {
-            for (int i = 0; i < end; i++)
+            while (next < end)
             {
-                var b = _items[i];
-                if (b is null)
-                    continue;
                 try
                 {
-                    call.Invoke(b);
+                    next = Walk(call, next, end);
                 }
                 catch (Exception e)
                 {
-                    Diagnostics.Log.Exception(e, $"{b.GetType().Name} on \"{b.Name}\" threw");
+                    var b = _items[_position];
+                    Diagnostics.Log.Exception(e, $"{b?.GetType().Name} on \"{b?.Name}\" threw");
+                    next = _position + 1;
                 }
             }
         }
@@ -68,6 +75,22 @@ internal sealed class RunList(RunList.SlotAccessor slot)
         }
         if (_walking == 0 && _holes > 0)
             Compact();
+    }
+
+    // Not inlined: inside the caller's try block the JIT would keep the loop's state in memory.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Walk<TCall>(TCall call, int start, int end) where TCall : struct, IBehaviourCall
+    {
+        for (int i = start; i < end; i++)
+        {
+            // Read the field each time: a callback may grow (replace) the array or clear slots in it.
+            var b = _items[i];
+            if (b is null)
+                continue;
+            _position = i;
+            call.Invoke(b);
+        }
+        return end;
     }
 
     public void Clear()

@@ -10,6 +10,7 @@ public sealed class SceneObject : EngineObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _destroying;
 
     public SceneObject(string name = "SceneObject") : this(name, null) { }
 
@@ -45,7 +46,7 @@ public sealed class SceneObject : EngineObject
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
 
     /// <summary>True when callbacks may run: active in the hierarchy of a loaded scene.</summary>
-    internal bool IsLive => Scene is { IsLoaded: true } && !IsDestroyed && ActiveInHierarchy;
+    internal bool IsLive => Scene is { IsLoaded: true } && ActiveInHierarchy && !InDestroyedTree;
 
     internal IReadOnlyList<Component> ComponentList => _components;
 
@@ -201,22 +202,44 @@ public sealed class SceneObject : EngineObject
             children[i].SceneObject.SetSceneRecursive(scene);
     }
 
+    /// <summary>
+    /// Switches the whole subtree off first (OnDisable, in hierarchy order), then destroys it (OnDestroy, in
+    /// hierarchy order), so no OnDestroy meets a child that is still running. Nothing in the subtree can be
+    /// switched back on meanwhile.
+    /// </summary>
     internal override void DestroyNow()
     {
-        if (IsDestroyed)
+        if (IsDestroyed || _destroying)
             return;
-        var children = Transform.ChildList;
-        // Children go first, last to first, so the list can shrink under us.
-        for (int i = children.Count - 1; i >= 0; i--)
-            children[i].SceneObject.DestroyNow();
-        for (int i = _components.Count - 1; i >= 0; i--)
-            if (_components[i] is not Core.Transform)
-                Lifecycle.Teardown(_components[i]);
-        Lifecycle.Teardown(Transform);
-        IsDestroyed = true;
+        _destroying = true;
+        Lifecycle.SyncTree(this);
+        DestroyTree();
         if (Transform.Parent is not null)
             Transform.SetParentInternal(null, worldPositionStays: true);
         Scene?.RemoveRoot(this);
+    }
+
+    private void DestroyTree()
+    {
+        IsDestroyed = true;
+        for (int i = 0; i < _components.Count; i++)
+            Lifecycle.Teardown(_components[i]);
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].SceneObject.IsDestroyed)
+                children[i].SceneObject.DestroyTree();
+    }
+
+    /// <summary>True while this object or an ancestor is being destroyed.</summary>
+    private bool InDestroyedTree
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.SceneObject._destroying || t.SceneObject.IsDestroyed)
+                    return true;
+            return false;
+        }
     }
 
     private void ReplaceTransform(Transform replacement)

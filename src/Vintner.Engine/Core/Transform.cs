@@ -171,10 +171,14 @@ public class Transform : Component
 
     public int GetSiblingIndex() => Parent is null ? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0 : Parent._children.IndexOf(this);
 
+    /// <summary>Moves this transform within its parent's children, or within its scene's roots for a root.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
+        {
+            SceneObject.Scene?.MoveRoot(SceneObject, index);
             return;
+        }
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
@@ -250,6 +254,8 @@ public class Transform : Component
             _children.Add(child);
         }
         old._children.Clear();
+        // A fresh transform starts dirty without ever having marked its new children; force the walk.
+        _dirty = false;
         MarkDirty();
     }
 

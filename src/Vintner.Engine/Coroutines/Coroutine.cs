@@ -21,5 +21,8 @@ public sealed class Coroutine
 
     internal int LastStepFrame { get; set; } = -1;
 
+    /// <summary>The routine that yielded this one and waits for it to finish, if any.</summary>
+    internal Coroutine? Waiter { get; set; }
+
     public bool IsFinished { get; internal set; }
 }

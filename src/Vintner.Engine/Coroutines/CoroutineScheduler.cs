@@ -8,7 +8,8 @@ namespace Vintner.Engine.Coroutines;
 /// <summary>
 /// Runs per-frame routines in the Update phase, after the due waits. A routine resumes at most once per frame:
 /// <c>yield return null</c> resumes next frame, a <see cref="YieldInstruction"/> when its test says so, a nested
-/// routine (an <see cref="IEnumerator"/> or <see cref="Coroutine"/>) when it finishes.
+/// routine (an <see cref="IEnumerator"/> or <see cref="Coroutine"/>) in the frame it finishes. Routines run only
+/// while their behaviour does; disabling, deactivating or destroying it stops them for good.
 /// </summary>
 internal static class CoroutineScheduler
 {
@@ -20,7 +21,7 @@ internal static class CoroutineScheduler
     {
         ArgumentNullException.ThrowIfNull(routine);
         var coroutine = new Coroutine(owner, routine);
-        if (!owner.IsRunning)
+        if (!CanRun(owner))
         {
             Log.Warning($"Coroutine couldn't be started because \"{owner.Name}\" is inactive or disabled.");
             coroutine.IsFinished = true;
@@ -54,6 +55,8 @@ internal static class CoroutineScheduler
         for (int i = 0; i < count; i++)
         {
             var coroutine = Running[i];
+            if (!coroutine.IsFinished && !coroutine.Owner.IsRunning)
+                Finish(coroutine);
             if (coroutine.IsFinished || coroutine.LastStepFrame == Time.FrameCount)
                 continue;
             if (coroutine.Current is YieldInstruction wait && wait.KeepWaiting)
@@ -82,7 +85,12 @@ internal static class CoroutineScheduler
         }
         if (!more || coroutine.IsFinished)
         {
+            bool stopped = coroutine.IsFinished;
             Finish(coroutine);
+            // A routine waiting for this one goes on in this same frame, unless it already ran in it.
+            if (!stopped && coroutine.Waiter is { IsFinished: false } waiter && ReferenceEquals(waiter.Current, coroutine)
+                && waiter.LastStepFrame != Time.FrameCount && waiter.Owner.IsRunning)
+                Step(waiter);
             return;
         }
         coroutine.Current = coroutine.Routine.Current switch
@@ -90,7 +98,13 @@ internal static class CoroutineScheduler
             IEnumerator nested => Start(coroutine.Owner, nested),
             var other => other,
         };
+        if (coroutine.Current is Coroutine { IsFinished: false } awaited)
+            awaited.Waiter = coroutine;
     }
+
+    /// <summary>Running, or inside its own Awake on a live object (so routines can start there).</summary>
+    private static bool CanRun(Behaviour owner) =>
+        owner.IsRunning || (owner.Enabled && owner.IsAwake && !owner.IsDestroyed && owner.SceneObject.IsLive);
 
     private static void Finish(Coroutine coroutine) => coroutine.IsFinished = true;
 }

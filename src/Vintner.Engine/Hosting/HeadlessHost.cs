@@ -4,16 +4,24 @@ using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.Storage;
+using Vintner.Engine.Tasks;
 
 namespace Vintner.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window: a fresh engine per host, frames stepped with a fixed delta, pointer input
-/// injected by the test, and the log captured. Dispose it to reset the engine.
+/// injected by the test, and the log captured. Dispose it to reset the engine (and to delete the data folder it
+/// made).
+/// <para>The creating thread is the main thread, and while the host lives its synchronization context is the frame
+/// loop's, so a sequence the test starts between frames resumes on the loop just as one started by game code does.
+/// Tests that use a host are therefore synchronous: step frames instead of awaiting, since an await would wait for a
+/// frame that no one steps.</para>
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly LogCapture _log;
+    private readonly bool _ownsDataFolder;
+    private readonly SynchronizationContext? _previousContext;
 
     /// <param name="buildList">The scenes of the build, boot scene first.</param>
     /// <param name="frameDelta">Seconds per stepped frame (real and, at time scale 1, game time).</param>
@@ -21,13 +29,20 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(IEnumerable<SceneDefinition>? buildList = null, float frameDelta = 1f / 60f, string? dataFolder = null)
     {
         EngineLoop.Reset();
+        SceneManager.SetBuildList(buildList ?? []);
+        _ownsDataFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("vintner-test-").FullName;
         AppPaths.SetPersistentDataPath(DataFolder);
         Preferences.Reset();
         FrameDelta = frameDelta;
-        SceneManager.SetBuildList(buildList ?? []);
         _log = Diagnostics.Log.Capture();
         InputSystem.Source = Input;
+        MainThreadQueue.MainThreadId = Environment.CurrentManagedThreadId;
+        // A host left undisposed leaves the loop's context behind; never redirect to it.
+        _previousContext = SynchronizationContext.Current is FrameSynchronizationContext ? null : SynchronizationContext.Current;
+        FrameSynchronizationContext.Instance.BetweenFrames = _previousContext;
+        FrameSynchronizationContext.Instance.RedirectsBetweenFrames = true;
+        SynchronizationContext.SetSynchronizationContext(FrameSynchronizationContext.Instance);
     }
 
     public float FrameDelta { get; set; }
@@ -47,7 +62,7 @@ public sealed class HeadlessHost : IDisposable
         set => Time.TimeScale = value;
     }
 
-    /// <summary>Requests a Single load of a build scene and steps one frame so it is open.</summary>
+    /// <summary>Requests a load of a build scene (Single unless told otherwise) and steps the frame that carries it out.</summary>
     public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         SceneManager.LoadScene(name, mode);
@@ -134,5 +149,21 @@ public sealed class HeadlessHost : IDisposable
     {
         _log.Dispose();
         EngineLoop.Reset();
+        Preferences.Reset();
+        AppPaths.SetPersistentDataPath(null);
+        FrameSynchronizationContext.Instance.RedirectsBetweenFrames = false;
+        FrameSynchronizationContext.Instance.BetweenFrames = null;
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
+        if (_ownsDataFolder)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still held open elsewhere; the temporary folder is left for the system to clean.
+            }
+        }
     }
 }

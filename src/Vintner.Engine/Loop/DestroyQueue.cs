@@ -1,4 +1,5 @@
 using Vintner.Engine.Core;
+using Vintner.Engine.Diagnostics;
 
 namespace Vintner.Engine.Loop;
 
@@ -25,7 +26,7 @@ internal static class DestroyQueue
             if (due <= now + 1e-9)
             {
                 if (!target.IsDestroyed)
-                    target.DestroyNow();
+                    DestroyNow(target);
             }
             else
             {
@@ -39,4 +40,16 @@ internal static class DestroyQueue
     }
 
     public static void Reset() => Pending.Clear();
+
+    private static void DestroyNow(EngineObject target)
+    {
+        try
+        {
+            target.DestroyNow();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Destroying \"{target.Name}\" failed");
+        }
+    }
 }

@@ -24,12 +24,16 @@ public static class EngineLoop
     /// <summary>The renderer used by <see cref="Tick"/>; the null renderer unless a host sets one.</summary>
     public static IRenderBackend RenderBackend { get; set; } = new NullRenderBackend();
 
+    /// <summary>True while <see cref="Tick"/> runs.</summary>
+    internal static bool IsInFrame { get; private set; }
+
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
     public static void Tick(float realDelta)
     {
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(FrameSynchronizationContext.Instance);
         MainThreadQueue.MainThreadId = Environment.CurrentManagedThreadId;
+        IsInFrame = true;
         try
         {
             Time.Advance(realDelta);
@@ -50,6 +54,7 @@ public static class EngineLoop
         }
         finally
         {
+            IsInFrame = false;
             SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }

@@ -14,8 +14,9 @@ public static class Noise
         int ba = Permutation[Permutation[xi + 1] + yi], bb = Permutation[Permutation[xi + 1] + yi + 1];
         float x1 = Lerp(Gradient(aa, xf, yf), Gradient(ba, xf - 1, yf), u);
         float x2 = Lerp(Gradient(ab, xf, yf - 1), Gradient(bb, xf - 1, yf - 1), u);
-        float n = Lerp(x1, x2, v); // in about [-0.71, 0.71]
-        return Math.Clamp(n * 0.7071f + 0.5f, 0f, 1f);
+        // With diagonal gradients the raw value lies in [-1, 1]; map it onto [0, 1] without clipping any of it.
+        float n = Lerp(x1, x2, v);
+        return Math.Clamp(n * 0.5f + 0.5f, 0f, 1f);
     }
 
     private static float Fade(float t) => t * t * t * (t * (t * 6 - 15) + 10);

@@ -52,5 +52,12 @@ public sealed class Scene
 
     internal int IndexOfRoot(SceneObject obj) => _roots.IndexOf(obj);
 
+    internal void MoveRoot(SceneObject obj, int index)
+    {
+        if (!_roots.Remove(obj))
+            return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+    }
+
     public override string ToString() => Name;
 }

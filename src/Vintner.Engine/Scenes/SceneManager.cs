@@ -157,14 +157,6 @@ public static class SceneManager
     }
 
     /// <summary>The loaded scenes followed by the persistent one, for searches.</summary>
-    internal static IEnumerable<Scene> OpenScenes()
-    {
-        for (int i = 0; i < Loaded.Count; i++)
-            yield return Loaded[i];
-        if (_persistent is not null)
-            yield return _persistent;
-    }
-
     internal static int OpenSceneCount => Loaded.Count + (_persistent is null ? 0 : 1);
 
     internal static Scene OpenSceneAt(int index) => index < Loaded.Count ? Loaded[index] : _persistent!;
@@ -185,6 +177,7 @@ public static class SceneManager
             catch (Exception e)
             {
                 Log.Exception(e, $"Scene request for \"{request.Operation?.SceneName ?? request.Definition?.Name}\" failed");
+                request.Operation?.Fail(e);
             }
         }
         Requests.Clear();
@@ -270,9 +263,9 @@ public static class SceneManager
 
     private static void DestroyScene(Scene scene)
     {
-        var roots = scene.Roots;
-        for (int i = roots.Count - 1; i >= 0; i--)
-            roots[i].DestroyNow();
+        // A snapshot, since destroy callbacks may destroy or create other roots meanwhile.
+        foreach (var root in scene.GetRootObjects())
+            root.DestroyNow();
         scene.IsLoaded = false;
         Physics.PhysicsSystem.OnSceneClosed(scene);
     }

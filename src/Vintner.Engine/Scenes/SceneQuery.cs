@@ -5,12 +5,12 @@ namespace Vintner.Engine.Scenes;
 /// <summary>Finds objects and components among the active objects of the loaded scenes, in hierarchy order.</summary>
 public static class SceneQuery
 {
-    /// <summary>The first enabled-or-not component of type T on an active object, or none.</summary>
+    /// <summary>The first component of type T (enabled or not) on an active object, or none.</summary>
     public static T? FindFirst<T>() where T : class
     {
-        foreach (var scene in SceneManager.OpenScenes())
+        for (int s = 0; s < SceneManager.OpenSceneCount; s++)
         {
-            var roots = scene.Roots;
+            var roots = SceneManager.OpenSceneAt(s).Roots;
             for (int i = 0; i < roots.Count; i++)
                 if (roots[i].GetComponentInChildren<T>() is { } found)
                     return found;
@@ -18,23 +18,25 @@ public static class SceneQuery
         return null;
     }
 
+    /// <summary>Every component of type T (enabled or not) on active objects, in hierarchy order.</summary>
     public static T[] FindAll<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var scene in SceneManager.OpenScenes())
+        for (int s = 0; s < SceneManager.OpenSceneCount; s++)
         {
-            var roots = scene.Roots;
+            var roots = SceneManager.OpenSceneAt(s).Roots;
             for (int i = 0; i < roots.Count; i++)
                 roots[i].CollectInChildren(found, includeInactive: false);
         }
         return [.. found];
     }
 
+    /// <inheritdoc cref="SceneObject.FindWithTag(string)"/>
     public static SceneObject? FindWithTag(string tag)
     {
-        foreach (var scene in SceneManager.OpenScenes())
+        for (int s = 0; s < SceneManager.OpenSceneCount; s++)
         {
-            var roots = scene.Roots;
+            var roots = SceneManager.OpenSceneAt(s).Roots;
             for (int i = 0; i < roots.Count; i++)
                 if (FindTagged(roots[i], tag) is { } found)
                     return found;
@@ -42,12 +44,13 @@ public static class SceneQuery
         return null;
     }
 
+    /// <inheritdoc cref="SceneObject.FindAllWithTag(string)"/>
     public static SceneObject[] FindAllWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        foreach (var scene in SceneManager.OpenScenes())
+        for (int s = 0; s < SceneManager.OpenSceneCount; s++)
         {
-            var roots = scene.Roots;
+            var roots = SceneManager.OpenSceneAt(s).Roots;
             for (int i = 0; i < roots.Count; i++)
                 CollectTagged(roots[i], tag, found);
         }
@@ -57,9 +60,9 @@ public static class SceneQuery
     /// <summary>The first active object of this name in the loaded scenes.</summary>
     public static SceneObject? Find(string name)
     {
-        foreach (var scene in SceneManager.OpenScenes())
+        for (int s = 0; s < SceneManager.OpenSceneCount; s++)
         {
-            var roots = scene.Roots;
+            var roots = SceneManager.OpenSceneAt(s).Roots;
             for (int i = 0; i < roots.Count; i++)
                 if (FindNamed(roots[i], name) is { } found)
                     return found;

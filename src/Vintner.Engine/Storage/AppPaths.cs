@@ -6,19 +6,21 @@ public static class AppPaths
     public const string ProductName = "Vintner";
 
     private static string? _persistentDataPath;
+    private static bool _persistentDataPathExists;
 
     /// <summary>
-    /// The persistent data folder: <c>VINTNER_DATA_DIR</c> if set, else the XDG data folder
-    /// (<c>XDG_DATA_HOME</c>, or ~/.local/share) plus "Vintner". Created on first use.
+    /// The persistent data folder: the folder set by <see cref="SetPersistentDataPath"/>, else <c>VINTNER_DATA_DIR</c>
+    /// if set, else the XDG data folder (<c>XDG_DATA_HOME</c>, or ~/.local/share) plus "Vintner". Created on first use.
     /// </summary>
     public static string PersistentDataPath
     {
         get
         {
-            if (_persistentDataPath is null)
+            _persistentDataPath ??= ResolveDataFolder();
+            if (!_persistentDataPathExists)
             {
-                _persistentDataPath = ResolveDataFolder();
                 Directory.CreateDirectory(_persistentDataPath);
+                _persistentDataPathExists = true;
             }
             return _persistentDataPath;
         }
@@ -39,8 +41,12 @@ public static class AppPaths
     }
 
     /// <summary>Points the persistent data folder somewhere else (a test folder, or <c>--data-dir</c>).</summary>
-    public static void SetPersistentDataPath(string? folder) =>
+    /// <remarks>Null goes back to the default folder.</remarks>
+    public static void SetPersistentDataPath(string? folder)
+    {
         _persistentDataPath = folder is null ? null : Path.GetFullPath(folder);
+        _persistentDataPathExists = false;
+    }
 
     private static string ResolveDataFolder()
     {

@@ -8,11 +8,25 @@ public static class Preferences
 {
     private static PreferencesStore? _store;
 
+    private static bool _savesOnExit;
+
     /// <summary>The store behind the facade; opened from the persistent data folder on first use.</summary>
     public static PreferencesStore Store
     {
-        get => _store ??= PreferencesStore.Open(Path.Combine(AppPaths.PersistentDataPath, PreferencesStore.FileName));
-        set => _store = value;
+        get
+        {
+            if (_store is null)
+            {
+                _store = PreferencesStore.Open(Path.Combine(AppPaths.PersistentDataPath, PreferencesStore.FileName));
+                SaveOnExit();
+            }
+            return _store;
+        }
+        set
+        {
+            _store = value;
+            SaveOnExit();
+        }
     }
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
@@ -37,4 +51,23 @@ public static class Preferences
 
     /// <summary>Forgets the open store (the next use opens the file again).</summary>
     internal static void Reset() => _store = null;
+
+    private static void SaveOnExit()
+    {
+        if (_savesOnExit)
+            return;
+        _savesOnExit = true;
+        AppDomain.CurrentDomain.ProcessExit += static (_, _) =>
+        {
+            try
+            {
+                if (_store is { HasUnsavedChanges: true } store)
+                    store.Save();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Diagnostics.Log.Error($"Preferences could not be saved at exit: {e.Message}");
+            }
+        };
+    }
 }

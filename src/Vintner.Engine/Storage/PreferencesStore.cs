@@ -27,6 +27,9 @@ public sealed class PreferencesStore
         return store;
     }
 
+    /// <summary>True when the store holds changes that <see cref="Save"/> has not written yet.</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
     public void SetInt(string key, int value) => Set(key, new Entry(EntryKind.Int, value.ToString(CultureInfo.InvariantCulture)));
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -48,19 +51,46 @@ public sealed class PreferencesStore
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
-    public void DeleteKey(string key) => _entries.Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (_entries.Remove(key))
+            HasUnsavedChanges = true;
+    }
 
-    public void DeleteAll() => _entries.Clear();
+    public void DeleteAll()
+    {
+        if (_entries.Count > 0)
+            HasUnsavedChanges = true;
+        _entries.Clear();
+    }
 
     public IReadOnlyCollection<string> Keys => _entries.Keys;
 
-    /// <summary>Writes the store atomically.</summary>
+    /// <summary>
+    /// Writes the store atomically. If the file cannot be written the error is thrown and the previous file is
+    /// left exactly as it was.
+    /// </summary>
     public void Save()
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
         Directory.CreateDirectory(folder);
         var temporary = FilePath + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
+        {
+            WriteFile(temporary);
+            File.Move(temporary, FilePath, overwrite: true);
+        }
+        catch
+        {
+            DeleteQuietly(temporary);
+            throw;
+        }
+        HasUnsavedChanges = false;
+    }
+
+    private void WriteFile(string path)
+    {
+        using (var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
@@ -76,13 +106,25 @@ public sealed class PreferencesStore
             }
             stream.Flush(flushToDisk: true);
         }
-        File.Move(temporary, FilePath, overwrite: true);
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Whatever is left there is overwritten by the next save and never read.
+        }
     }
 
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
         _entries[key] = entry;
+        HasUnsavedChanges = true;
     }
 
     private void Load()
@@ -94,7 +136,7 @@ public sealed class PreferencesStore
             using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                var kind = Enum.Parse<EntryKind>(property.Value.GetProperty("type").GetString()!, ignoreCase: true);
+                var kind = ParseKind(property.Value.GetProperty("type").GetString());
                 var value = property.Value.GetProperty("value").GetString() ?? throw new FormatException($"Entry \"{property.Name}\" has no value.");
                 _entries[property.Name] = new Entry(kind, value);
             }
@@ -108,12 +150,20 @@ public sealed class PreferencesStore
                 File.Move(FilePath, aside, overwrite: true);
                 Log.Warning($"Preferences file \"{FilePath}\" could not be read ({e.Message}); moved it to \"{aside}\" and started empty.");
             }
-            catch (IOException moveError)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"Preferences file \"{FilePath}\" could not be read ({e.Message}) nor moved aside ({moveError.Message}); started empty.");
             }
         }
     }
+
+    private static EntryKind ParseKind(string? text) => text switch
+    {
+        "int" => EntryKind.Int,
+        "float" => EntryKind.Float,
+        "string" => EntryKind.String,
+        _ => throw new FormatException($"Unknown entry type \"{text}\"."),
+    };
 
     private enum EntryKind
     {

@@ -1,3 +1,5 @@
+using Vintner.Engine.Loop;
+
 namespace Vintner.Engine.Tasks;
 
 /// <summary>
@@ -10,7 +12,27 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 
     private FrameSynchronizationContext() { }
 
-    public override void Post(SendOrPostCallback d, object? state) => MainThreadQueue.Enqueue(d, state);
+    /// <summary>
+    /// Set by the headless host, which keeps this context on the test thread between frames: work posted from the
+    /// main thread while no frame runs (the test framework's own continuations) goes to this context, or to the
+    /// thread pool when it is null, instead of waiting for a frame that may never come.
+    /// </summary>
+    internal bool RedirectsBetweenFrames { get; set; }
+
+    internal SynchronizationContext? BetweenFrames { get; set; }
+
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        if (RedirectsBetweenFrames && !EngineLoop.IsInFrame && MainThreadQueue.IsMainThread)
+        {
+            if (BetweenFrames is { } other)
+                other.Post(d, state);
+            else
+                ThreadPool.QueueUserWorkItem(static item => item.Callback(item.State), (Callback: d, State: state), preferLocal: false);
+            return;
+        }
+        MainThreadQueue.Enqueue(d, state);
+    }
 
     public override void Send(SendOrPostCallback d, object? state)
     {

@@ -15,6 +15,9 @@ internal static class MainThreadQueue
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
+    /// <summary>Work waiting for the next drain.</summary>
+    public static int PendingCount => Queue.Count;
+
     public static void Enqueue(Action action) => Queue.Enqueue(new WorkItem(action, null, null));
 
     public static void Enqueue(SendOrPostCallback callback, object? state) => Queue.Enqueue(new WorkItem(null, callback, state));

@@ -35,12 +35,37 @@ public static class TaskExtensions
         Observe(task.AsTask());
     }
 
-    // A continuation rather than an async void observer: async void registers with the caller's synchronization
-    // context, and a host that waits for those (a test runner) would hang on a sequence still pending at its end.
-    private static void Observe(Task task) =>
-        task.ContinueWith(
-            static t => Log.Exception(t.Exception!.InnerException ?? t.Exception, "An async sequence failed"),
-            CancellationToken.None,
-            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
+    // The observer is bound to the frame loop wherever Forget is called (test code between frames, another
+    // thread), so the error is always logged on the main thread, inside a frame.
+    private static void Observe(ValueTask task)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(FrameSynchronizationContext.Instance);
+        try
+        {
+            ObserveOnLoop(task);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private static void Observe(Task task) => Observe(new ValueTask(task));
+
+    private static async void ObserveOnLoop(ValueTask task)
+    {
+        try
+        {
+            await task;
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "An async sequence failed");
+        }
+    }
+
 }

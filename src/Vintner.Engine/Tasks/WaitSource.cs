@@ -21,6 +21,9 @@ internal sealed class WaitSource : IValueTaskSource
     public Func<bool>? Condition;
     public CancellationToken Token;
 
+    /// <summary>What the condition of an until-wait threw.</summary>
+    public Exception? Error;
+
     private WaitSource() { }
 
     public static int PooledCount => Pool.Count;
@@ -37,7 +40,7 @@ internal sealed class WaitSource : IValueTaskSource
 
     public void Cancel() => _core.SetException(new OperationCanceledException(Token));
 
-    public void Fail(Exception error) => _core.SetException(error);
+    public void Fail() => _core.SetException(Error!);
 
     public void GetResult(short token)
     {
@@ -50,6 +53,7 @@ internal sealed class WaitSource : IValueTaskSource
             _core.Reset();
             Condition = null;
             Token = default;
+            Error = null;
             Pool.Push(this);
         }
     }

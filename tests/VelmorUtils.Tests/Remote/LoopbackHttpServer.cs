@@ -21,7 +21,8 @@ internal sealed class LoopbackHttpServer : IDisposable
     public LoopbackHttpServer()
     {
         _listener.Start();
-        _ = AcceptLoop();
+        // Off the test thread, so the server never resumes on the frame loop's context that a host installs.
+        _ = Task.Run(AcceptLoop);
     }
 
     public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
@@ -35,11 +36,22 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public bool Hold { get; set; }
 
+    /// <summary>Runs while a caller waits for a request: the fixture steps frames here, as a running game would.</summary>
+    public Action? WhileWaiting { get; set; }
+
     /// <summary>The next request received, waiting for it if need be.</summary>
     public RecordedRequest NextRequest()
     {
-        using var timeout = new CancellationTokenSource(Patience);
-        return _requests.Reader.ReadAsync(timeout.Token).AsTask().GetAwaiter().GetResult();
+        var deadline = DateTime.UtcNow + Patience;
+        while (true)
+        {
+            if (_requests.Reader.TryRead(out var request))
+                return request;
+            if (DateTime.UtcNow > deadline)
+                throw new TimeoutException("No request reached the loopback server.");
+            WhileWaiting?.Invoke();
+            Thread.Sleep(1);
+        }
     }
 
     /// <summary>Closes held connections without an answer.</summary>

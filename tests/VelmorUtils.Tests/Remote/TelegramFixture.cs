@@ -14,7 +14,11 @@ public abstract class TelegramFixture : IDisposable
     private protected TelegramFixture()
     {
         Host = new HeadlessHost();
-        Server = new LoopbackHttpServer();
+        // The test thread plays an outside caller here: its own awaits (and the loopback server's) must not wait
+        // for frames; sends started inside frames still resume on the loop.
+        SynchronizationContext.SetSynchronizationContext(null);
+        // Sends resume on the frame loop, so frames keep running while a test waits, as they do in the game.
+        Server = new LoopbackHttpServer { WhileWaiting = () => Host!.Step() };
         UseSettings(Server.BaseAddress, Token, ChatId);
     }
 
@@ -50,6 +54,7 @@ public abstract class TelegramFixture : IDisposable
             foreach (var entry in Host.Log.Entries)
                 if (match(entry))
                     return entry;
+            Host.Step();
             Thread.Sleep(5);
         }
         throw new TimeoutException("The expected log entry never came.");

@@ -61,14 +61,14 @@ public sealed class MeshTests
     {
         var builder = new MeshBuilder();
         var cube = Mesh.GetPrimitive(PrimitiveType.Cube);
-        builder.AddMesh(cube, Matrix4x4.CreateTranslation(3f, 0f, 0f), Mathematics.Color.Red);
-        builder.AddMesh(cube, Matrix4x4.CreateScale(-1f, 1f, 1f), Mathematics.Color.Blue);
+        builder.AddMesh(cube, Matrix4x4.CreateTranslation(3f, 0f, 0f), Engine.Mathematics.Color.Red);
+        builder.AddMesh(cube, Matrix4x4.CreateScale(-1f, 1f, 1f), Engine.Mathematics.Color.Blue);
         var merged = builder.Build();
 
         Assert.Equal(cube.VertexCount * 2, merged.VertexCount);
         Assert.Equal(new Vector3(-0.5f, -0.5f, -0.5f), merged.Bounds.Min, new Vector3Comparer(1e-4f));
         Assert.Equal(new Vector3(3.5f, 0.5f, 0.5f), merged.Bounds.Max, new Vector3Comparer(1e-4f));
-        Assert.Equal(new Mathematics.Color32(255, 0, 0), merged.Colors![0]);
+        Assert.Equal(new Engine.Mathematics.Color32(255, 0, 0), merged.Colors![0]);
         // The mirrored copy still faces outwards.
         var v = merged.Vertices;
         var i = merged.Indices;

@@ -90,8 +90,8 @@ public sealed class ParticleSystemTests
             s.StartSpeed = 0f;
             s.GravityModifier = 1f;
             s.StartLifetime = 1f;
-            s.StartColor = Mathematics.Color.White;
-            s.EndColor = new Mathematics.Color(1f, 1f, 1f, 0f);
+            s.StartColor = Engine.Mathematics.Color.White;
+            s.EndColor = new Engine.Mathematics.Color(1f, 1f, 1f, 0f);
         });
         system.Emit(3);
 

@@ -26,7 +26,7 @@ public sealed class RenderPipelineTests
         var early = AddCamera("Early", -1f);
         AddCamera("Off", 0f, active: false);
         var seen = new List<string>();
-        void Record(Camera camera) => seen.Add($"{Loop.Time.FrameCount}:{camera.Name}");
+        void Record(Camera camera) => seen.Add($"{Engine.Loop.Time.FrameCount}:{camera.Name}");
         RenderPipeline.EndCameraRendering += Record;
 
         host.Step(2);
@@ -50,7 +50,7 @@ public sealed class RenderPipelineTests
         void Switch(Camera camera)
         {
             seen.Add(camera.Name);
-            if (camera == first && Loop.Time.FrameCount == 1)
+            if (camera == first && Engine.Loop.Time.FrameCount == 1)
             {
                 drinking.SceneObject.SetActive(true);
                 first.SceneObject.SetActive(false);

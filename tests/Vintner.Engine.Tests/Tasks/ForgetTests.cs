@@ -6,33 +6,101 @@ namespace Vintner.Engine.Tests.Tasks;
 
 public sealed class ForgetTests
 {
-    [Fact]
-    public void AFailureAfterAWait_IsLogged()
+    private static async ValueTask FailAfterAFrame(string message)
     {
-        using var host = new HeadlessHost();
-        async ValueTask Failing()
-        {
-            await Wait.NextFrame();
-            throw new InvalidOperationException("cork broke");
-        }
-
-        Failing().Forget();
-        host.Step(2);
-
-        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Exception && e.Exception is InvalidOperationException);
+        await Wait.NextFrame();
+        throw new InvalidOperationException(message);
     }
 
     [Fact]
-    public void ACancellation_IsNotLogged()
+    public void ErrorAfterAWait_IsLoggedWithItsException_AndNeverReachesTheCaller()
     {
         using var host = new HeadlessHost();
-        using var cancel = new CancellationTokenSource();
 
-        Wait.Seconds(5f, cancel.Token).Forget();
-        cancel.Cancel();
+        FailAfterAFrame("late failure").Forget();
+        host.Step();
+        host.Step();
+
+        var entry = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Exception);
+        Assert.Equal("late failure", entry.Exception!.Message);
+    }
+
+    [Fact]
+    public void ErrorBeforeTheFirstWait_IsLogged_AndForgetReturnsNormally()
+    {
+        using var host = new HeadlessHost();
+
+        static async ValueTask FailAtOnce()
+        {
+            await Task.CompletedTask;
+            throw new InvalidOperationException("early failure");
+        }
+
+        FailAtOnce().Forget();
+
+        Assert.Contains(host.Log.Entries, e => e.Exception is InvalidOperationException { Message: "early failure" });
+    }
+
+    [Fact]
+    public void Cancellation_IsNotLogged()
+    {
+        using var host = new HeadlessHost();
+
+        static async ValueTask Cancelled()
+        {
+            await Wait.NextFrame();
+            throw new OperationCanceledException();
+        }
+
+        Cancelled().Forget();
+        Wait.NextFrame(new CancellationToken(canceled: true)).Forget();
         host.Step(2);
 
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Exception);
+        Assert.Empty(host.Log.Entries);
+    }
+
+    [Fact]
+    public void ForgetOnTasksAndValuedSequences_LogsTheirErrorsToo()
+    {
+        using var host = new HeadlessHost();
+
+        static async Task FailingTask()
+        {
+            await Wait.NextFrame();
+            throw new InvalidOperationException("task failure");
+        }
+
+        static async ValueTask<int> FailingValue()
+        {
+            await Wait.NextFrame();
+            throw new InvalidOperationException("value failure");
+        }
+
+        FailingTask().Forget();
+        FailingValue().Forget();
+        host.Step(2);
+
+        Assert.Contains(host.Log.Entries, e => e.Exception?.Message == "task failure");
+        Assert.Contains(host.Log.Entries, e => e.Exception?.Message == "value failure");
+    }
+
+    [Fact]
+    public void SuccessfulSequence_LogsNothing()
+    {
+        using var host = new HeadlessHost();
+
+        static async ValueTask<int> Value()
+        {
+            await Wait.NextFrame();
+            return 3;
+        }
+
+        Value().Forget();
+        ValueTask.CompletedTask.Forget();
+        Task.CompletedTask.Forget();
+        host.Step(2);
+
+        Assert.Empty(host.Log.Entries);
     }
 
     [Fact]

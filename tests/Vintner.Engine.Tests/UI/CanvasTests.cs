@@ -103,10 +103,10 @@ public sealed class CanvasTests
     [Fact]
     public void Alpha_IsTheColoursAlpha_AndFadesThroughIFadeable()
     {
-        var label = new Label { Color = new Mathematics.Color(1f, 0.5f, 0.2f, 1f) };
+        var label = new Label { Color = new Engine.Mathematics.Color(1f, 0.5f, 0.2f, 1f) };
         IFadeable fadeable = label;
         fadeable.Alpha = 0.25f;
-        Assert.Equal(new Mathematics.Color(1f, 0.5f, 0.2f, 0.25f), label.Color);
+        Assert.Equal(new Engine.Mathematics.Color(1f, 0.5f, 0.2f, 0.25f), label.Color);
     }
 
     [Theory]
