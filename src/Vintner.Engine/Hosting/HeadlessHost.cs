@@ -35,6 +35,9 @@ public sealed class HeadlessHost : IDisposable
         AppPaths.SetPersistentDataPath(DataFolder);
         Preferences.Reset();
         FrameDelta = frameDelta;
+        // A host asked for long frames means them: the loop's clamp would otherwise shorten every one silently.
+        if (frameDelta > Time.MaximumDeltaTime)
+            Time.MaximumDeltaTime = frameDelta;
         _log = Diagnostics.Log.Capture();
         InputSystem.Source = Input;
         MainThreadQueue.MainThreadId = Environment.CurrentManagedThreadId;
