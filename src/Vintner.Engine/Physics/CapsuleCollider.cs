@@ -3,39 +3,12 @@ using Jitter2.Collision.Shapes;
 
 namespace Vintner.Engine.Physics;
 
-/// <summary>
-/// A capsule along the local y axis. <see cref="Height"/> is the full height including both caps; the radius
-/// scales with the larger of the x and z scales, the height with the y scale.
-/// </summary>
-public sealed class CapsuleCollider : Collider
+/// <summary>A capsule along the local y axis; <see cref="UprightCollider.Height"/> is the full height including both caps.</summary>
+public sealed class CapsuleCollider : UprightCollider
 {
-    private float _radius = 0.5f;
-    private float _height = 2f;
-
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            ShapeChanged();
-        }
-    }
-
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            _height = value;
-            ShapeChanged();
-        }
-    }
-
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
-        float radius = Extent(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)));
-        float height = MathF.Abs(_height * scale.Y);
-        return new CapsuleShape(radius, MathF.Max(0f, height - 2f * radius));
+        float radius = ScaledRadius(scale);
+        return new CapsuleShape(radius, MathF.Max(0f, ScaledHeight(scale) - 2f * radius));
     }
 }
