@@ -28,16 +28,11 @@ public sealed class KeyboardScene : SceneDefinition
     public override void Build(Scene scene)
     {
         Time.TargetFrameRate = 60;
-        var canvasObject = new SceneObject("Canvas");
-        canvasObject.AddComponent<Canvas>();
-        var root = canvasObject.Transform;
+        var root = CanvasRoot();
         ShopScene.Backdrop(root);
 
         var top = new Vector2(0.5f, 1f);
-        var header = Image("Header", root, top, new Vector2(0f, -36f), new Vector2(1010f, 230f), ImageShape.RoundedRectangle, Palette.Night.WithAlpha(0.82f));
-        header.CornerRadius = 40f;
-        Label("Title", header.Transform, new Vector2(0f, 1f), new Vector2(44f, -28f), new Vector2(700f, 100f), "Name your wine", 80f, Palette.Cream, TextAnchor.MiddleLeft);
-        Label("Subtitle", header.Transform, new Vector2(0f, 0f), new Vector2(46f, 34f), new Vector2(700f, 60f), "Type a name, then press Enter", 34f, Palette.Cream.WithAlpha(0.72f), TextAnchor.MiddleLeft);
+        var header = Header(root, "Name your wine", 700f, "Type a name, then press Enter", 700f);
         var toggle = Image("Keyboard Button", header.Transform, new Vector2(1f, 0.5f), new Vector2(-34f, 0f), new Vector2(140f, 140f), ImageShape.Circle, Palette.Grape);
         toggle.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         toggle.RectTransform.AnchoredPosition = new Vector2(-104f, 0f);
@@ -74,7 +69,7 @@ public sealed class KeyboardScene : SceneDefinition
             ?? throw new InvalidOperationException($"The \"{VUKeyboardController.TemplateResource}\" template is not registered.");
         var keyboard = template.Instantiate(root).GetComponent<VUKeyboardController>()!;
 
-        var demo = canvasObject.AddComponent<KeyboardDemo>();
+        var demo = root.SceneObject.AddComponent<KeyboardDemo>();
         demo.Keyboard = keyboard;
         demo.Toggle = toggleButton;
         demo.ToggleArrow = arrow.RectTransform;

@@ -31,16 +31,11 @@ public sealed class ShopScene : SceneDefinition
     public override void Build(Scene scene)
     {
         Time.TargetFrameRate = 60;
-        var canvasObject = new SceneObject("Canvas");
-        canvasObject.AddComponent<Canvas>();
-        var root = canvasObject.Transform;
+        var root = CanvasRoot();
         Backdrop(root);
 
         var top = new Vector2(0.5f, 1f);
-        var header = Image("Header", root, top, new Vector2(0f, -36f), new Vector2(1010f, 230f), ImageShape.RoundedRectangle, Palette.Night.WithAlpha(0.82f));
-        header.CornerRadius = 40f;
-        Label("Title", header.Transform, new Vector2(0f, 1f), new Vector2(44f, -28f), new Vector2(560f, 100f), "Cellar Shop", 80f, Palette.Cream, TextAnchor.MiddleLeft);
-        Label("Subtitle", header.Transform, new Vector2(0f, 0f), new Vector2(46f, 34f), new Vector2(600f, 60f), "Unlock the treasures of the cellar", 34f, Palette.Cream.WithAlpha(0.72f), TextAnchor.MiddleLeft);
+        var header = Header(root, "Cellar Shop", 560f, "Unlock the treasures of the cellar", 600f);
         var purse = Image("Purse", header.Transform, new Vector2(1f, 0.5f), new Vector2(-34f, 0f), new Vector2(280f, 96f), ImageShape.RoundedRectangle, Palette.Burgundy);
         purse.CornerRadius = 48f;
         Image("Coin", purse.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(78f, 78f), ImageShape.Coin, Palette.Gold);
@@ -82,7 +77,7 @@ public sealed class ShopScene : SceneDefinition
         unlockButton.OnClick.AddListener(shop.OnUnlockRandomPressed);
         shop.unlockButton = unlockButton;
 
-        var screen = canvasObject.AddComponent<ShopScreen>();
+        var screen = root.SceneObject.AddComponent<ShopScreen>();
         screen.Shop = shop;
         screen.Money = money;
         screen.UnlockButton = unlockButton;

@@ -73,4 +73,22 @@ internal static class SceneKit
         label.ShadowColor = new Color(0.1f, 0.03f, 0.06f, 0.55f);
         return label;
     }
+
+    /// <summary>A new screen-space canvas object named "Canvas"; UI of the scene goes under the returned transform.</summary>
+    public static Transform CanvasRoot()
+    {
+        var canvasObject = new SceneObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        return canvasObject.Transform;
+    }
+
+    /// <summary>The rounded header of a menu screen, with its title and a smaller subtitle on the left.</summary>
+    public static Image Header(Transform root, string title, float titleWidth, string subtitle, float subtitleWidth)
+    {
+        var header = Image("Header", root, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(1010f, 230f), ImageShape.RoundedRectangle, Palette.Night.WithAlpha(0.82f));
+        header.CornerRadius = 40f;
+        Label("Title", header.Transform, new Vector2(0f, 1f), new Vector2(44f, -28f), new Vector2(titleWidth, 100f), title, 80f, Palette.Cream, TextAnchor.MiddleLeft);
+        Label("Subtitle", header.Transform, new Vector2(0f, 0f), new Vector2(46f, 34f), new Vector2(subtitleWidth, 60f), subtitle, 34f, Palette.Cream.WithAlpha(0.72f), TextAnchor.MiddleLeft);
+        return header;
+    }
 }

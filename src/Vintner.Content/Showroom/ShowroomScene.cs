@@ -296,9 +296,7 @@ public sealed class ShowroomScene : SceneDefinition
 
     private static void BuildUi(SceneObject wheel3D, SceneObject stream, ParticleSystem splash)
     {
-        var canvasObject = new SceneObject("Canvas");
-        canvasObject.AddComponent<Canvas>();
-        var root = canvasObject.Transform;
+        var root = CanvasRoot();
         var top = new Vector2(0.5f, 1f);
 
         var bar = Image("Top Bar", root, top, new Vector2(0f, -36f), new Vector2(1010f, 210f), ImageShape.RoundedRectangle, Palette.Night.WithAlpha(0.78f));
@@ -336,7 +334,7 @@ public sealed class ShowroomScene : SceneDefinition
         timer.Type = ImageType.Filled;
         timer.FillMethod = FillMethod.Radial360;
         timer.FillOrigin = 2;
-        var cycler = canvasObject.AddComponent<FillCycler>();
+        var cycler = root.SceneObject.AddComponent<FillCycler>();
         cycler.Bar = fill;
         cycler.Timer = timer;
         cycler.Caption = caption;
@@ -372,7 +370,7 @@ public sealed class ShowroomScene : SceneDefinition
         hint.RaycastTarget = false;
         hint.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, 20f);
         hint.SceneObject.AddComponent<Bob>().Offset = new Vector3(-14f, 18f, 0f);
-        var readout = canvasObject.AddComponent<AxisReadout>();
+        var readout = root.SceneObject.AddComponent<AxisReadout>();
         readout.Caption = axis;
         readout.Hint = hint.SceneObject;
 
@@ -384,7 +382,7 @@ public sealed class ShowroomScene : SceneDefinition
         splashImage.CornerRadius = 30f;
         var splashButton = splashImage.SceneObject.AddComponent<Button>();
         Label("Splash Label", splashImage.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 100f), "Splash", 46f, Palette.Cream);
-        var buttons = canvasObject.AddComponent<EffectButtons>();
+        var buttons = root.SceneObject.AddComponent<EffectButtons>();
         buttons.Pour = pourButton;
         buttons.Splash = splashButton;
         buttons.Stream = stream;

@@ -28,8 +28,8 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Soft directional light (wrapped diffuse), hemisphere ambient, a gentle highlight and rim.</summary>
-    public const string LitFragment = """
+    /// <summary>What both lit fragment shaders read: the interpolated vertex, the texture and the light.</summary>
+    private const string LitInputs = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -42,6 +42,11 @@ internal static class ShaderSources
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
+
+        """;
+
+    /// <summary>Soft directional light (wrapped diffuse), hemisphere ambient, a gentle highlight and rim.</summary>
+    public const string LitFragment = LitInputs + """
         uniform float gloss;
         out vec4 finalColor;
         void main()
@@ -52,9 +57,9 @@ internal static class ShaderSources
             float wrapped = clamp(dot(n, -lightDir) * 0.75 + 0.25, 0.0, 1.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(v - lightDir);
-            float spec = pow(max(dot(n, h), 0.0), 8.0 + gloss * 72.0) * (0.05 + gloss * 0.6);
+            float highlight = pow(max(dot(n, h), 0.0), 8.0 + gloss * 72.0) * (0.05 + gloss * 0.6);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-            vec3 color = base.rgb * (ambient + lightColor * wrapped) + lightColor * spec + ambientSky * rim * base.rgb;
+            vec3 color = base.rgb * (ambient + lightColor * wrapped) + lightColor * highlight + ambientSky * rim * base.rgb;
             finalColor = vec4(color, base.a);
         }
         """;
@@ -77,19 +82,7 @@ internal static class ShaderSources
     /// (engine x/z; the renderer's z is mirrored), its height a damped wave scaled by the amplitude, a little
     /// stronger on the side facing the surface's centre. The slope tilts the normal; crests catch light.
     /// </summary>
-    public const string RippleFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 viewPos;
+    public const string RippleFragment = LitInputs + """
         uniform float waveAmplitude[8];
         uniform float waveDistance[8];
         uniform float waveImpactX[8];
@@ -126,8 +119,8 @@ internal static class ShaderSources
             float wrapped = clamp(dot(n, -lightDir) * 0.75 + 0.25, 0.0, 1.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(v - lightDir);
-            float spec = pow(max(dot(n, h), 0.0), 60.0) * 0.55;
-            vec3 color = base.rgb * (ambient + lightColor * wrapped) * (1.0 + clamp(height, -0.5, 0.5) * 0.5) + lightColor * spec;
+            float highlight = pow(max(dot(n, h), 0.0), 60.0) * 0.55;
+            vec3 color = base.rgb * (ambient + lightColor * wrapped) * (1.0 + clamp(height, -0.5, 0.5) * 0.5) + lightColor * highlight;
             finalColor = vec4(color, base.a);
         }
         """;

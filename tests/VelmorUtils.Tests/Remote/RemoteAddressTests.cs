@@ -25,7 +25,7 @@ public sealed class RemoteAddressTests
     [InlineData("http://api.telegram.org/", "loopback")]
     [InlineData("http://10.0.0.7/", "loopback")]
     [InlineData("ftp://127.0.0.1/", "https")]
-    [InlineData("file:///tmp/api/", "absolute")]
+    [InlineData("file:///api/", "absolute")]
     [InlineData("https://user:secret@api.telegram.org/", "user info")]
     [InlineData("https://api.telegram.org/?x=1", "query")]
     [InlineData("https://api.telegram.org/#top", "fragment")]

@@ -12,7 +12,7 @@ public sealed class SaveKeyTests
         { "..", SaveType.BINARY },
         { "cellar/escaped", SaveType.TextFile },
         { "cellar\\escaped", SaveType.JSON },
-        { "/tmp/escaped", SaveType.BINARY },
+        { "/escaped", SaveType.BINARY },
         { ".", SaveType.JSON },
     };
 
