@@ -21,6 +21,8 @@ internal static class HeadlessRunner
             return 1;
         if (options.Screenshot is not null)
             Console.Error.WriteLine("Vintner: --screenshot needs a window; headless runs draw nothing.");
+        if (options.Bench)
+            Console.Error.WriteLine("Vintner: --bench measures the window; headless runs draw nothing.");
         int frames = options.Frames ?? DefaultFrames;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)

@@ -23,6 +23,9 @@ internal sealed unsafe class SceneDrawer(ShaderProgram lit, ShaderProgram unlit,
     /// <summary>Mesh draws issued since the counter was last cleared.</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>Mesh vertices drawn since the counter was last cleared.</summary>
+    public int Vertices { get; set; }
+
     public void Draw(ECamera camera)
     {
         var eye = Convert.Point(camera.Transform.Position);
@@ -117,6 +120,7 @@ internal sealed unsafe class SceneDrawer(ShaderProgram lit, ShaderProgram unlit,
         program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.Color(color);
         Raylib.DrawMesh(gpu, program.Material, model);
         DrawCalls++;
+        Vertices += gpu.VertexCount;
     }
 
     private void SetWaves(EMaterial material)

@@ -27,6 +27,8 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
 
     public int Batches { get; set; }
 
+    public int Vertices { get; set; }
+
     public void Draw()
     {
         var canvases = UiSystem.CanvasesInDrawOrder;
@@ -215,6 +217,7 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         Rlgl.End();
         Rlgl.SetTexture(0);
         Batches++;
+        Vertices += 4;
     }
 
     private void TexVertex(Vector2 local, float u, float v)
