@@ -19,9 +19,7 @@ namespace Vintner.Desktop.Rendering;
 internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private static readonly RColor BarColor = new(18, 10, 12, 255);
-    private readonly ShaderProgram _lit;
-    private readonly ShaderProgram _unlit;
-    private readonly ShaderProgram _ripple;
+    private readonly ScenePrograms _programs = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly FontSet _fonts = new();
@@ -38,10 +36,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     public RaylibRenderBackend(float renderScale = 1f)
     {
         _renderScale = Math.Clamp(renderScale, RenderScale.Minimum, 1f);
-        _lit = new ShaderProgram("lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
-        _unlit = new ShaderProgram("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
-        _ripple = new ShaderProgram("ripple", ShaderSources.SurfaceVertex, ShaderSources.RippleFragment);
-        _scene = new SceneDrawer(_lit, _unlit, _ripple, _meshes, _textures);
+        _scene = new SceneDrawer(_programs, _meshes, _textures);
         _effects = new EffectDrawer(_textures);
         _ui = new UiPainter(_shapes, _textures, _fonts);
         Layout = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -254,9 +249,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         _meshes.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
-        _lit.Dispose();
-        _unlit.Dispose();
-        _ripple.Dispose();
+        _programs.Dispose();
     }
 
     private void FitView()
