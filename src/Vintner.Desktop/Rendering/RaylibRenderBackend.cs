@@ -72,6 +72,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         _effects.Batches = _effects.Vertices = 0;
         _shapes.Batches = _shapes.Vertices = 0;
         _ui.Batches = _ui.Vertices = 0;
+        _ui.PrepareCache();
 
         // The first camera into the view clears it anyway; a separate full clear would only cost fill rate.
         _viewCleared = false;
@@ -248,6 +249,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         Raylib.UnloadRenderTexture(_view);
         _meshes.Dispose();
         _textures.Dispose();
+        _ui.Dispose();
         _fonts.Dispose();
         _programs.Dispose();
     }

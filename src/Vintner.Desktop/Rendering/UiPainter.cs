@@ -14,7 +14,7 @@ namespace Vintner.Desktop.Rendering;
 /// Draws the canvases over the view in sort order, each in hierarchy order (parents under children, earlier
 /// siblings under later ones): shapes, vector sprites, textures, fills and text, scaled from canvas units to the screen.
 /// </summary>
-internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache textures, FontSet fonts)
+internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache textures, FontSet fonts) : IDisposable
 {
     private const int Quads = 7;
     private readonly Vector2[] _outline = new Vector2[256];
@@ -22,12 +22,18 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
     private readonly Vector2[] _scratch = new Vector2[300];
     private readonly Dictionary<Label, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> _stale = [];
+    private readonly ShapeCache _cache = new();
     private Rect? _clip;
     private int _framesSincePrune;
 
     public int Batches { get; set; }
 
     public int Vertices { get; set; }
+
+    /// <summary>Draws the shape pictures noted last frame into their textures; call before any other drawing.</summary>
+    public void PrepareCache() => _cache.DrawPending(this, shapes);
+
+    public void Dispose() => _cache.Dispose();
 
     public void Draw()
     {
@@ -42,6 +48,7 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         }
         if (++_framesSincePrune > 600)
             PruneLayouts();
+        _cache.EndFrame();
     }
 
     private void DrawTree(SceneObject obj, float scale)
@@ -87,16 +94,31 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
             DrawTexture(texture, r, color, filled ? image : null);
             return;
         }
+        if (_cache.TryDraw(image, r, tint, shapes.Origin, shapes.AxisX, shapes.AxisY))
+        {
+            Batches++;
+            Vertices += 4;
+            return;
+        }
         _clip = null;
         if (filled && image.FillMethod != FillMethod.Radial360 && image.FillAmount < 1f)
             _clip = LinearFillRect(r, image);
-        if (image.Sprite is { } sprite)
-            DrawLayers(sprite, r, tint);
-        else if (filled && image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
+        if (image.Sprite is null && filled && image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
             DrawRadial(image, r, color);
+        else if (image.Sprite is null && image.Shape == ImageShape.Polygon)
+            Polygon(_outline.AsSpan(0, MapPoints(image.Points, r)), color);
         else
-            DrawShape(image, r, color);
+            DrawContent(image.Shape, image.Sprite, image.CornerRadius, image.RingThickness, r, tint);
         _clip = null;
+    }
+
+    /// <summary>A whole plain shape (not a polygon) or vector sprite in <paramref name="r"/>, tinted.</summary>
+    internal void DrawContent(ImageShape shape, Sprite? sprite, float cornerRadius, float ringThickness, Rect r, EColor tint)
+    {
+        if (sprite is not null)
+            DrawLayers(sprite, r, tint);
+        else
+            DrawShape(shape, cornerRadius, ringThickness, r, Convert.Color(tint));
     }
 
     private static Rect LinearFillRect(Rect r, EImage image)
@@ -123,7 +145,7 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
                 shapes.FillRingSector(center, radii, radii * (1f - image.RingThickness), start, sweep, color);
                 return;
             case ImageShape.RoundedRectangle:
-                outline = RoundedRect(_outline, r, image.CornerRadius);
+                outline = RoundedRect(_outline, r, image.CornerRadius, PixelsPerUnit);
                 break;
             case ImageShape.Polygon:
                 outline = MapPoints(image.Points, r);
@@ -144,27 +166,27 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         shapes.FillPolygon(_scratch.AsSpan(0, n), center + (_scratch[0] + _scratch[n / 2] - 2f * center) * 0.25f, color);
     }
 
-    private void DrawShape(EImage image, Rect r, RColor color)
+    private void DrawShape(ImageShape shape, float cornerRadius, float ringThickness, Rect r, RColor color)
     {
-        switch (image.Shape)
+        switch (shape)
         {
             case ImageShape.Rectangle:
                 Polygon(_outline.AsSpan(0, RectOutline(_outline, r)), color);
                 break;
             case ImageShape.RoundedRectangle:
-                Polygon(_outline.AsSpan(0, RoundedRect(_outline, r, image.CornerRadius)), color);
+                Polygon(_outline.AsSpan(0, RoundedRect(_outline, r, cornerRadius, PixelsPerUnit)), color);
                 break;
             case ImageShape.Circle:
                 Ellipse(r.Center, r.Size * 0.5f, color);
                 break;
             case ImageShape.Ring:
-                shapes.FillRingSector(r.Center, r.Size * 0.5f, r.Size * 0.5f * (1f - image.RingThickness), 0f, 360f, color);
-                break;
-            case ImageShape.Polygon:
-                Polygon(_outline.AsSpan(0, MapPoints(image.Points, r)), color);
+                shapes.FillRingSector(r.Center, r.Size * 0.5f, r.Size * 0.5f * (1f - ringThickness), 0f, 360f, color);
                 break;
         }
     }
+
+    /// <summary>Screen pixels per local unit along the element's longer axis.</summary>
+    private float PixelsPerUnit => MathF.Max(shapes.AxisX.Length(), shapes.AxisY.Length());
 
     /// <summary>A vector sprite, layer by layer from the unit square onto <paramref name="r"/>, each layer's colour tinted.</summary>
     private void DrawLayers(Sprite sprite, Rect r, EColor tint)
@@ -183,7 +205,7 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
                     Polygon(_outline.AsSpan(0, RectOutline(_outline, area)), color);
                     break;
                 case ImageShape.RoundedRectangle:
-                    Polygon(_outline.AsSpan(0, RoundedRect(_outline, area, layer.CornerRadius * side)), color);
+                    Polygon(_outline.AsSpan(0, RoundedRect(_outline, area, layer.CornerRadius * side, PixelsPerUnit)), color);
                     break;
                 case ImageShape.Circle:
                     Ellipse(area.Center, area.Size * 0.5f, color);
@@ -211,8 +233,20 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
 
     private void Ellipse(Vector2 center, Vector2 radii, RColor color)
     {
-        int n = EllipseOutline(_outline, center, radii, 48);
+        int n = EllipseOutline(_outline, center, radii, Segments(MathF.Max(radii.X, radii.Y) * PixelsPerUnit, 48));
         Polygon(_outline.AsSpan(0, n), color);
+    }
+
+    /// <summary>
+    /// Segments for a full turn of a curve of <paramref name="radiusPx"/> screen pixels: enough that no chord strays
+    /// more than a sixth of a pixel from the curve, at most <paramref name="most"/>; a 3-pixel dot needs about ten.
+    /// </summary>
+    private static int Segments(float radiusPx, int most)
+    {
+        const float Tolerance = 0.16f;
+        if (radiusPx <= Tolerance * 2f)
+            return 8;
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - Tolerance / radiusPx)), 8, most);
     }
 
     private void Polygon(ReadOnlySpan<Vector2> points, RColor color)
@@ -364,12 +398,12 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         return 4;
     }
 
-    private static int RoundedRect(Vector2[] points, Rect r, float radius)
+    private static int RoundedRect(Vector2[] points, Rect r, float radius, float pixelsPerUnit)
     {
         radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
         if (radius < 0.5f)
             return RectOutline(points, r);
-        const int perCorner = 8;
+        int perCorner = Math.Max(2, Segments(radius * pixelsPerUnit, 32) / 4);
         int n = 0;
         Span<Vector2> centers = [
             new(r.X + r.Width - radius, r.Y + radius), new(r.X + r.Width - radius, r.Y + r.Height - radius),
