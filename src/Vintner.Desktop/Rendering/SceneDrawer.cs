@@ -22,6 +22,10 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     /// <summary>Fewer repeats than this are drawn one by one: an instanced draw has a fixed cost of its own.</summary>
     private const int MinimumInstances = 3;
     private static readonly int GlossId = ShaderProperty.ToId("_Glossiness");
+    // Cached delegates: sorting a span with a comparer struct boxes it and makes a delegate on every call.
+    private static readonly Comparison<OpaqueDraw> NearestFirst = CompareNearest;
+    private static readonly Comparison<OpaqueDraw> ByGroup = CompareGroups;
+    private static readonly Comparison<BlendedDraw> FarthestFirst = static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
     private readonly List<BlendedDraw> _blended = [];
     private readonly List<OpaqueDraw> _opaque = [];
     private readonly Dictionary<DrawKey, int> _groups = [];
@@ -71,7 +75,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         if (_opaque.Count == 0)
             return;
         var draws = CollectionsMarshal.AsSpan(_opaque);
-        draws.Sort(default(NearestFirst));
+        draws.Sort(NearestFirst);
         // Number the groups in the order their nearest member comes, so sorting by group keeps front to back.
         _groups.Clear();
         _groupSizes.Clear();
@@ -88,7 +92,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
             draw.Group = group;
             _groupSizes[group]++;
         }
-        draws.Sort(default(ByGroup));
+        draws.Sort(ByGroup);
 
         for (int start = 0; start < draws.Length;)
         {
@@ -137,7 +141,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     {
         if (_blended.Count == 0)
             return;
-        CollectionsMarshal.AsSpan(_blended).Sort(default(FarthestFirst));
+        CollectionsMarshal.AsSpan(_blended).Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _blended.Count; i++)
         {
@@ -246,26 +250,15 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(_mesh), RuntimeHelpers.GetHashCode(_material));
     }
 
-    private readonly struct FarthestFirst : IComparer<BlendedDraw>
+    private static int CompareNearest(OpaqueDraw x, OpaqueDraw y)
     {
-        public int Compare(BlendedDraw x, BlendedDraw y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+        int byDistance = x.DistanceSquared.CompareTo(y.DistanceSquared);
+        return byDistance != 0 ? byDistance : x.Order.CompareTo(y.Order);
     }
 
-    private readonly struct NearestFirst : IComparer<OpaqueDraw>
+    private static int CompareGroups(OpaqueDraw x, OpaqueDraw y)
     {
-        public int Compare(OpaqueDraw x, OpaqueDraw y)
-        {
-            int byDistance = x.DistanceSquared.CompareTo(y.DistanceSquared);
-            return byDistance != 0 ? byDistance : x.Order.CompareTo(y.Order);
-        }
-    }
-
-    private readonly struct ByGroup : IComparer<OpaqueDraw>
-    {
-        public int Compare(OpaqueDraw x, OpaqueDraw y)
-        {
-            int byGroup = x.Group.CompareTo(y.Group);
-            return byGroup != 0 ? byGroup : default(NearestFirst).Compare(x, y);
-        }
+        int byGroup = x.Group.CompareTo(y.Group);
+        return byGroup != 0 ? byGroup : CompareNearest(x, y);
     }
 }

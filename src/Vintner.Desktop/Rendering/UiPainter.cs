@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Vintner.Engine.Core;
 using Vintner.Engine.Rendering;
@@ -310,21 +309,22 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         var layout = Layout(label, fontPx, widthPx);
         float spacing = fonts.Spacing * fontPx;
         float lineAdvance = fontPx * label.LineSpacing;
-        float blockHeight = fontPx + lineAdvance * (layout.Lines.Count - 1);
+        float blockHeight = fontPx + lineAdvance * (layout.LineCount - 1);
         float heightPx = r.Height * unitY;
         int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
         float top = row switch { 0 => 0f, 1 => (heightPx - blockHeight) * 0.5f, _ => heightPx - blockHeight };
         float rotation = MathF.Atan2(shapes.AxisX.Y, shapes.AxisX.X) * (180f / MathF.PI);
         var shadow = label.ShadowColor.A > 0f ? Convert.Color(label.ShadowColor * new EColor(1f, 1f, 1f, label.DisplayColor.A)) : default;
-        for (int i = 0; i < layout.Lines.Count; i++)
+        for (int i = 0; i < layout.LineCount; i++)
         {
-            float lineWidth = layout.Widths[i];
+            float lineWidth = layout.Width(i);
             float left = column switch { 0 => 0f, 1 => (widthPx - lineWidth) * 0.5f, _ => widthPx - lineWidth };
             float y = top + lineAdvance * i;
             var local = new Vector2(r.X + left / unitX, r.Y + r.Height - y / unitY);
             var position = shapes.ToScreen(local);
-            fixed (byte* text = layout.Lines[i])
+            fixed (byte* bytes = layout.Bytes)
             {
+                var text = bytes + layout.Start(i);
                 if (shadow.A > 0)
                 {
                     float offset = MathF.Max(1.5f, fontPx * 0.06f);
@@ -332,50 +332,19 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
                 }
                 Raylib.DrawTextPro(fonts.Font, (sbyte*)text, position, Vector2.Zero, rotation, fontPx, spacing, color);
             }
+            Vertices += layout.Length(i) * (shadow.A > 0 ? 8 : 4);
         }
         Batches++;
     }
 
     private TextLayout Layout(Label label, float fontPx, float widthPx)
     {
-        if (_layouts.TryGetValue(label, out var cached) && ReferenceEquals(cached.Text, label.Text) && cached.FontPx == fontPx
-            && cached.WidthPx == widthPx && cached.Wrap == label.WordWrap)
-            return cached;
-        var layout = new TextLayout(label.Text, fontPx, widthPx, label.WordWrap);
-        float spacing = fonts.Spacing * fontPx;
-        foreach (var paragraph in label.Text.Split('\n'))
-        {
-            if (!label.WordWrap)
-            {
-                layout.Add(paragraph, Measure(paragraph, fontPx, spacing));
-                continue;
-            }
-            var words = paragraph.Split(' ');
-            string line = string.Empty;
-            foreach (var word in words)
-            {
-                string candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(candidate, fontPx, spacing) > widthPx)
-                {
-                    layout.Add(line, Measure(line, fontPx, spacing));
-                    line = word;
-                }
-                else
-                {
-                    line = candidate;
-                }
-            }
-            layout.Add(line, Measure(line, fontPx, spacing));
-        }
-        _layouts[label] = layout;
+        if (_layouts.TryGetValue(label, out var layout) && layout.Matches(label.Text, fontPx, widthPx, label.WordWrap))
+            return layout;
+        if (layout is null)
+            _layouts[label] = layout = new TextLayout();
+        layout.Build(label.Text, fontPx, widthPx, label.WordWrap, fonts.Font, fonts.Spacing * fontPx);
         return layout;
-    }
-
-    private float Measure(string text, float fontPx, float spacing)
-    {
-        var bytes = Encoding.UTF8.GetBytes(text + "\0");
-        fixed (byte* p = bytes)
-            return Raylib.MeasureTextEx(fonts.Font, (sbyte*)p, fontPx, spacing).X;
     }
 
     private void PruneLayouts()
@@ -385,7 +354,10 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
             if (label.IsDestroyed)
                 _stale.Add(label);
         for (int i = 0; i < _stale.Count; i++)
+        {
+            _layouts[_stale[i]].Release();
             _layouts.Remove(_stale[i]);
+        }
         _stale.Clear();
     }
 
@@ -492,21 +464,5 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         }
         _scratch.AsSpan(0, m).CopyTo(_clipped);
         return m;
-    }
-
-    private sealed class TextLayout(string text, float fontPx, float widthPx, bool wrap)
-    {
-        public string Text { get; } = text;
-        public float FontPx { get; } = fontPx;
-        public float WidthPx { get; } = widthPx;
-        public bool Wrap { get; } = wrap;
-        public List<byte[]> Lines { get; } = [];
-        public List<float> Widths { get; } = [];
-
-        public void Add(string line, float width)
-        {
-            Lines.Add(Encoding.UTF8.GetBytes(line + "\0"));
-            Widths.Add(width);
-        }
     }
 }
