@@ -1,5 +1,6 @@
 using VelmorUtils.UI;
 using Vintner.Content.Keyboard;
+using Vintner.Content.Levels.Bottling;
 using Vintner.Content.Shop;
 using Vintner.Content.Showroom;
 using Vintner.Engine.Assets;
@@ -13,7 +14,8 @@ public static class GameContent
     /// <summary>Sets the build list (boot scene first) and registers resources; call once after the engine is reset.</summary>
     public static void Register()
     {
-        SceneManager.SetBuildList([new ShowroomScene(), new ShopScene(), new KeyboardScene()]);
+        SceneManager.SetBuildList([new ShowroomScene(), new ShopScene(), new KeyboardScene(),
+            .. BottlingLevelData.Rounds.Select((round, i) => BottlingLevelScene.Create($"Bottling {i + 1}", round))]);
         Resources.Register(StoreManager.ItemsResource, ShopCatalogue.Create);
         Resources.Register(VUKeyboardController.TemplateResource, KeyboardTemplate.Create());
     }

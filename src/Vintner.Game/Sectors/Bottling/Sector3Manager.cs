@@ -3,6 +3,7 @@ using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
+using Vintner.Engine.Scenes;
 
 /// <summary>The bottling line's manager: makes the bottles, reactivates the stations, and owns the breakage effects.</summary>
 public class Sector3Manager : Behaviour
@@ -40,6 +41,10 @@ public class Sector3Manager : Behaviour
         if (wineBottle is null || !wineBottleStartPoint.IsAlive())
             throw new InvalidOperationException($"{nameof(Sector3Manager)} on \"{Name}\" needs a bottle template and a start point.");
         currentwinebottle = wineBottle.Instantiate(wineBottleStartPoint.Position, Quaternion.Identity);
+        // New objects go into the active scene, which need not be this one while a level is still being brought in;
+        // the bottle has to ride this scene's belt, in this scene's physics world.
+        if (SceneObject.Scene is { } own && currentwinebottle.Scene != own)
+            SceneManager.MoveObjectToScene(currentwinebottle, own);
         for (int i = 0; i < allColliders.Count; i++)
             allColliders[i].SetActive(true);
     }

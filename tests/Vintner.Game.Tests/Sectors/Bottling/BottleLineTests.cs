@@ -179,6 +179,20 @@ public sealed class BottleLineTests
     }
 
     [Fact]
+    public void ANewBottle_JoinsTheLinesOwnScene_EvenWhenAnotherSceneIsActive()
+    {
+        using var line = new LineFixture();
+        var lineScene = line.Manager.SceneObject.Scene!;
+        Vintner.Engine.Scenes.SceneManager.SetActiveScene(line.Host.CreateScene("Elsewhere"));
+
+        line.Manager.WineBottleCreater();
+        line.Host.Step(20);
+
+        Assert.Same(lineScene, line.Manager.currentwinebottle!.Scene);
+        Assert.Equal(0.01f, line.Manager.currentwinebottle.Transform.Position.Y, 0.02f);
+    }
+
+    [Fact]
     public void ASceneThatStartsWithoutTheTutorial_GetsNoFirstBottle()
     {
         using var withTutorial = new LineFixture();
