@@ -3,7 +3,7 @@ using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Physics;
 using Vintner.Engine.Rendering;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Bottling;
 
@@ -73,8 +73,8 @@ internal static class BottlingConveyor
         rubber.MainTexture = ProceduralTexture.Stripes(64, new Color(0.17f, 0.14f, 0.15f), new Color(0.30f, 0.25f, 0.25f), 4, softness: 0.25f);
         rubber.MainTextureScale = new Vector2(1f, 14f);
         // The surface's texture runs along its own z, turned to lie along the belt.
-        var surface = Solid("Belt Surface", Mesh.GetPrimitive(PrimitiveType.Cube), rubber, Vector3.Zero, new Vector3(Width, 0.1f, Length),
-            beltObject.Transform, new Vector3(0f, 90f, 0f));
+        var surface = Solid("Belt Surface", Mesh.GetPrimitive(PrimitiveType.Cube), rubber, at: Vector3.Zero, scale: new Vector3(Width, 0.1f, Length),
+            parent: beltObject.Transform, turn: new Vector3(0f, 90f, 0f));
         belt.beltRenderer = surface.GetComponent<MeshRenderer>();
         return belt;
     }
@@ -85,14 +85,14 @@ internal static class BottlingConveyor
         var steel = Lit(Palette.Steel, 0.6f, "Conveyor Steel");
         for (int side = -1; side <= 1; side += 2)
         {
-            Solid("Rail", Mesh.GetPrimitive(PrimitiveType.Cube), steel, new Vector3(0f, BeltTop - 0.03f, side * (Width / 2f + 0.04f)),
-                new Vector3(Length + 0.1f, 0.12f, 0.06f), conveyor);
+            Solid("Rail", Mesh.GetPrimitive(PrimitiveType.Cube), steel, at: new Vector3(0f, BeltTop - 0.03f, side * (Width / 2f + 0.04f)),
+                scale: new Vector3(Length + 0.1f, 0.12f, 0.06f), parent: conveyor);
             for (int leg = -1; leg <= 1; leg++)
-                Solid("Leg", Mesh.GetPrimitive(PrimitiveType.Cube), steel, new Vector3(leg * 2.6f, (BeltTop - 0.1f) / 2f, side * (Width / 2f)),
-                    new Vector3(0.08f, BeltTop - 0.1f, 0.08f), conveyor);
+                Solid("Leg", Mesh.GetPrimitive(PrimitiveType.Cube), steel, at: new Vector3(leg * 2.6f, (BeltTop - 0.1f) / 2f, side * (Width / 2f)),
+                    scale: new Vector3(0.08f, BeltTop - 0.1f, 0.08f), parent: conveyor);
         }
         var skirt = Solid("Skirt", Faceted(PrimitiveType.Cube), Lit(Palette.OakDark, 0.15f, "Conveyor Skirt"),
-            new Vector3(0f, BeltTop - 0.22f, -(Width / 2f + 0.08f)), new Vector3(Length, 0.26f, 0.03f), conveyor);
+            at: new Vector3(0f, BeltTop - 0.22f, -(Width / 2f + 0.08f)), scale: new Vector3(Length, 0.26f, 0.03f), parent: conveyor);
         return StainLayer.Add(skirt.GetComponent<MeshRenderer>()!, seed: 1);
     }
 
@@ -104,9 +104,9 @@ internal static class BottlingConveyor
         {
             float x = (i == 0 ? -1f : 1f) * (Length / 2f + 0.02f);
             // Lying across the belt: the roller's local y runs along z, so it spins about its own y.
-            var roller = Solid("Roller", Faceted(PrimitiveType.Cylinder), steel, new Vector3(x, BeltTop - 0.06f, 0f),
-                new Vector3(0.16f, Width / 2f + 0.02f, 0.16f), conveyor, new Vector3(90f, 0f, 0f));
-            Solid("Roller Stripe", Mesh.GetPrimitive(PrimitiveType.Cube), cap, Vector3.Zero, new Vector3(1.04f, 1.01f, 0.18f), roller.Transform);
+            var roller = Solid("Roller", Faceted(PrimitiveType.Cylinder), steel, at: new Vector3(x, BeltTop - 0.06f, 0f),
+                scale: new Vector3(0.16f, Width / 2f + 0.02f, 0.16f), parent: conveyor, turn: new Vector3(90f, 0f, 0f));
+            Solid("Roller Stripe", Mesh.GetPrimitive(PrimitiveType.Cube), cap, at: Vector3.Zero, scale: new Vector3(1.04f, 1.01f, 0.18f), parent: roller.Transform);
             roller.AddComponent<RotorController>().rotaterSpeed = 240f;
         }
     }
@@ -117,19 +117,19 @@ internal static class BottlingConveyor
         var rack = new SceneObject("Cork Rack", conveyor).Transform;
         rack.LocalPosition = new Vector3(CorkStationX + 0.2f, BeltTop + 1.2f, 0.55f);
         var oak = Lit(Palette.Oak, 0.15f, "Rack Oak");
-        Solid("Chute", Faceted(PrimitiveType.Cube), oak, new Vector3(0.62f, -0.07f, 0f), new Vector3(1.5f, 0.05f, 0.2f), rack);
-        Solid("Chute Lip", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark, 0.15f), new Vector3(0.62f, -0.02f, 0.11f),
-            new Vector3(1.5f, 0.1f, 0.03f), rack);
-        Solid("Rack Post", Faceted(PrimitiveType.Cylinder), Lit(Palette.OakDark, 0.15f), new Vector3(1.2f, -0.68f, 0.05f),
-            new Vector3(0.07f, 0.6f, 0.07f), rack);
+        Solid("Chute", Faceted(PrimitiveType.Cube), oak, at: new Vector3(0.62f, -0.07f, 0f), scale: new Vector3(1.5f, 0.05f, 0.2f), parent: rack);
+        Solid("Chute Lip", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark, 0.15f), at: new Vector3(0.62f, -0.02f, 0.11f),
+            scale: new Vector3(1.5f, 0.1f, 0.03f), parent: rack);
+        Solid("Rack Post", Faceted(PrimitiveType.Cylinder), Lit(Palette.OakDark, 0.15f), at: new Vector3(1.2f, -0.68f, 0.05f),
+            scale: new Vector3(0.07f, 0.6f, 0.07f), parent: rack);
         var corkMaterial = Lit(Palette.OakLight, 0.05f, "Cork");
         var corkMesh = Faceted(PrimitiveType.Cylinder);
         for (int i = 0; i < 6; i++)
         {
-            var cork = Solid($"Cork {i + 1}", corkMesh, corkMaterial, new Vector3(0.02f + 0.22f * i, 0f, 0f),
-                new Vector3(0.11f, 0.036f, 0.11f), rack);
-            Solid("Cork Top", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(Palette.Oak, 0.05f), new Vector3(0f, 0.9f, 0f),
-                new Vector3(0.86f, 0.15f, 0.86f), cork.Transform);
+            var cork = Solid($"Cork {i + 1}", corkMesh, corkMaterial, at: new Vector3(0.02f + 0.22f * i, 0f, 0f),
+                scale: new Vector3(0.11f, 0.036f, 0.11f), parent: rack);
+            Solid("Cork Top", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(Palette.Oak, 0.05f), at: new Vector3(0f, 0.9f, 0f),
+                scale: new Vector3(0.86f, 0.15f, 0.86f), parent: cork.Transform);
             station.allStoppering.Add(cork.Transform);
         }
     }

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Vintner.Content.Art;
 using Vintner.Content.Showroom;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.UI;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Bottling;
 
@@ -14,6 +15,7 @@ namespace Vintner.Content.Levels.Bottling;
 internal static class BottlingHud
 {
     private const float TrackHeight = 620f;
+    private const float TrackWidth = 46f;
 
     /// <summary>Builds the HUD and returns the tutorial group and the screen wheel's image.</summary>
     public static (SceneObject Tutorial, RectTransform Wheel) Build(PressController press)
@@ -28,52 +30,44 @@ internal static class BottlingHud
 
     private static void BuildCorkRow(Transform root, PressController press)
     {
-        var panel = Image("Cork Row", root, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(720f, 170f),
-            ImageShape.RoundedRectangle, Palette.Night.WithAlpha(0.78f));
-        panel.CornerRadius = 44f;
-        Label("Cork Row Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(680f, 60f),
-            "Cork 5 bottles", 40f, Palette.Cream);
+        var panel = Panel("Cork Row", root, new UiBox(Anchors.Top, new(0f, -190f), new(720f, 170f)), Palette.Night.WithAlpha(0.78f), radius: 44f);
+        Label("Cork Row Title", panel.Transform, new UiBox(Anchors.Top, new(0f, -8f), new(680f, 60f)), "Cork 5 bottles",
+            new TextStyle(40f, Palette.Cream));
         var counter = panel.SceneObject.AddComponent<CorkCounter>();
         counter.press = press;
-        counter.done = Palette.Gold;
-        counter.waiting = Palette.Cream.WithAlpha(0.25f);
+        counter.done = Color.White;
+        counter.waiting = new Color(0.5f, 0.45f, 0.45f, 0.5f);
         for (int i = 0; i < PressController.BottlesToComplete; i++)
         {
-            var icon = Image($"Cork Icon {i + 1}", panel.Transform, new Vector2(0.5f, 0f), new Vector2((i - 2) * 120f, 16f),
-                new Vector2(84f, 84f), ImageShape.Cork, counter.waiting);
-            icon.RaycastTarget = false;
+            var icon = Icon($"Cork Icon {i + 1}", panel.Transform, new UiBox(Anchors.Bottom, new((i - 2) * 120f, 16f), new(84f, 84f)),
+                Icons.Cork(Palette.OakLight));
+            icon.Color = counter.waiting;
             counter.icons.Add(icon);
         }
     }
 
-    /// <summary>A vertical gauge on the right: red where the press crushes, green for the corking band, cream where it is safe.</summary>
+    /// <summary>A vertical gauge on the left: red where the press crushes, green for the corking band, cream where it is safe.</summary>
     private static void BuildGauge(Transform root, PressController press)
     {
-        var frame = Image("Press Gauge", root, new Vector2(0f, 0.5f), new Vector2(36f, 140f), new Vector2(150f, TrackHeight + 150f),
-            ImageShape.RoundedRectangle, Palette.Night.WithAlpha(0.78f));
-        frame.CornerRadius = 40f;
-        Label("Gauge Title", frame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(150f, 50f), "Press", 34f, Palette.Cream);
-        var track = Rect("Gauge Track", frame.Transform, new Vector2(0.5f, 0f), new Vector2(10f, 40f), new Vector2(46f, TrackHeight));
-        Zone(track, "Crush Zone", 0f, PressGauge.Fraction(PressController.BandBottom), Palette.Wine);
-        var band = Zone(track, "Cork Band", PressGauge.Fraction(PressController.BandBottom), PressGauge.Fraction(PressController.BandTop),
-            Palette.Leaf);
-        Zone(track, "Caution Zone", PressGauge.Fraction(PressController.BandTop), PressGauge.Fraction(PressController.ApproachLimit),
-            Palette.Gold * 0.85f);
+        var frame = Panel("Press Gauge", root, new UiBox(Anchors.Left, new(36f, 140f), new(150f, TrackHeight + 150f)),
+            Palette.Night.WithAlpha(0.78f), radius: 40f);
+        Label("Gauge Title", frame.Transform, new UiBox(Anchors.Top, new(0f, -10f), new(150f, 50f)), "Press", new TextStyle(34f, Palette.Cream));
+        var track = Rect("Gauge Track", frame.Transform, new UiBox(Anchors.Bottom, new(10f, 40f), new(TrackWidth, TrackHeight)));
+        float bandBottom = PressGauge.Fraction(PressController.BandBottom);
+        float bandTop = PressGauge.Fraction(PressController.BandTop);
+        Zone(track, "Crush Zone", 0f, bandBottom, Palette.Wine);
+        var band = Zone(track, "Cork Band", bandBottom, bandTop, Palette.Leaf);
+        Zone(track, "Caution Zone", bandTop, PressGauge.Fraction(PressController.ApproachLimit), Palette.Gold * 0.85f);
         Zone(track, "Safe Zone", PressGauge.Fraction(PressController.ApproachLimit), 1f, Palette.Cream.WithAlpha(0.85f));
-        float bandMiddle = (PressGauge.Fraction(PressController.BandBottom) + PressGauge.Fraction(PressController.BandTop)) / 2f;
-        var tag = Image("Band Tag", track, new Vector2(1f, 0f), new Vector2(50f, bandMiddle * TrackHeight - 22f), new Vector2(44f, 44f),
-            ImageShape.Cork, Palette.OakLight);
-        tag.RaycastTarget = false;
+        float bandMiddle = (bandBottom + bandTop) / 2f * TrackHeight;
+        Icon("Band Tag", track, new UiBox(Anchors.BottomRight, new(6f, bandMiddle), new(34f, 34f)) { Pivot = Anchors.Left },
+            Icons.Cork(Palette.OakLight));
 
-        var pointer = Image("Gauge Pointer", track, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(80f, 18f), ImageShape.RoundedRectangle,
-            Palette.Night);
-        pointer.CornerRadius = 9f;
+        var pointer = Panel("Gauge Pointer", track, new UiBox(Anchors.Bottom, Vector2.Zero, new(80f, 18f)) { Pivot = Anchors.Centre },
+            Palette.Night, radius: 9f);
         pointer.RaycastTarget = false;
-        pointer.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        var arrow = Image("Pointer Arrow", pointer.Transform, new Vector2(0f, 0.5f), new Vector2(-30f, 0f), new Vector2(40f, 40f),
-            ImageShape.Arrow, Palette.Cream);
-        arrow.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        arrow.RaycastTarget = false;
+        Icon("Pointer Arrow", pointer.Transform, new UiBox(Anchors.Left, new(-30f, 0f), new(40f, 40f)) { Pivot = Anchors.Centre },
+            Icons.Arrow(Palette.Cream));
 
         var gauge = frame.SceneObject.AddComponent<PressGauge>();
         gauge.press = press;
@@ -86,56 +80,48 @@ internal static class BottlingHud
 
     private static Image Zone(RectTransform track, string name, float from, float to, Color color)
     {
-        var zone = Image(name, track, new Vector2(0.5f, 0f), new Vector2(0f, from * TrackHeight), new Vector2(46f, (to - from) * TrackHeight),
-            ImageShape.Rectangle, color);
+        var zone = Image(name, track, new UiBox(Anchors.Bottom, new(0f, from * TrackHeight), new(TrackWidth, (to - from) * TrackHeight)), color);
         zone.RaycastTarget = false;
         return zone;
     }
 
     private static RectTransform BuildWheel(Transform root)
     {
-        var bottom = new Vector2(0.5f, 0f);
-        Image("Wheel Shadow", root, bottom, new Vector2(0f, 110f), new Vector2(440f, 440f), ImageShape.Circle, Palette.Night.WithAlpha(0.45f))
-            .RaycastTarget = false;
-        var ring = Image("Steering Wheel", root, bottom, new Vector2(0f, 120f), new Vector2(420f, 420f), ImageShape.Ring, Palette.OakLight);
-        ring.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        ring.RectTransform.AnchoredPosition = new Vector2(0f, 330f);
-        ring.RingThickness = 0.2f;
+        Image("Wheel Shadow", root, new UiBox(Anchors.Bottom, new(0f, 320f), new(440f, 440f)) { Pivot = Anchors.Centre },
+            Palette.Night.WithAlpha(0.45f), ImageShape.Circle).RaycastTarget = false;
+        var ring = Ring("Steering Wheel", root, new UiBox(Anchors.Bottom, new(0f, 330f), new(420f, 420f)) { Pivot = Anchors.Centre },
+            Palette.OakLight, thickness: 0.2f);
         for (int i = 0; i < 3; i++)
         {
-            var spoke = Image("Spoke", ring.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 190f), ImageShape.RoundedRectangle, Palette.Oak);
-            spoke.CornerRadius = 20f;
-            spoke.RectTransform.Pivot = new Vector2(0.5f, 0f);
+            var spoke = Panel("Spoke", ring.Transform, new UiBox(Anchors.Centre, Vector2.Zero, new(40f, 190f)) { Pivot = Anchors.Bottom },
+                Palette.Oak, radius: 20f);
             spoke.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, 90f + i * 120f);
             spoke.RaycastTarget = false;
         }
-        Image("Hub", ring.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f), ImageShape.Circle, Palette.Wine).RaycastTarget = false;
-        Image("Hub Star", ring.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), ImageShape.Star, Palette.Gold).RaycastTarget = false;
+        Image("Hub", ring.Transform, UiBox.Centred(new(120f, 120f)), Palette.Wine, ImageShape.Circle).RaycastTarget = false;
+        Icon("Hub Star", ring.Transform, UiBox.Centred(new(64f, 64f)), Icons.Star(Palette.Gold));
         ring.SceneObject.AddComponent<SteeringWheel>().MaxAngle = 110f;
 
-        var up = Image("Raise Arrow", root, bottom, new Vector2(-300f, 300f), new Vector2(90f, 80f), ImageShape.Arrow, Palette.Cream.WithAlpha(0.85f));
-        up.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        up.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-        up.RaycastTarget = false;
-        Label("Raise Label", root, bottom, new Vector2(-300f, 220f), new Vector2(200f, 60f), "raise", 36f, Palette.Cream);
-        Image("Lower Arrow", root, bottom, new Vector2(300f, 300f), new Vector2(90f, 80f), ImageShape.Arrow, Palette.Cream.WithAlpha(0.85f))
-            .RaycastTarget = false;
-        Label("Lower Label", root, bottom, new Vector2(300f, 220f), new Vector2(200f, 60f), "lower", 36f, Palette.Cream);
+        var arrows = Palette.Cream.WithAlpha(0.85f);
+        var caption = new TextStyle(36f, Palette.Cream);
+        Icon("Raise Arrow", root, new UiBox(Anchors.Bottom, new(-300f, 340f), new(90f, 80f)) { Pivot = Anchors.Centre }, Icons.Arrow(arrows))
+            .RectTransform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        Label("Raise Label", root, new UiBox(Anchors.Bottom, new(-300f, 230f), new(200f, 60f)), "raise", caption);
+        Icon("Lower Arrow", root, new UiBox(Anchors.Bottom, new(300f, 340f), new(90f, 80f)) { Pivot = Anchors.Centre }, Icons.Arrow(arrows));
+        Label("Lower Label", root, new UiBox(Anchors.Bottom, new(300f, 230f), new(200f, 60f)), "lower", caption);
         return ring.RectTransform;
     }
 
     private static SceneObject BuildTutorial(Transform root)
     {
-        var group = Rect("Tutorial", root, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 900f));
-        var card = Image("Tutorial Card", group, new Vector2(0.5f, 0f), new Vector2(0f, 640f), new Vector2(620f, 130f),
-            ImageShape.RoundedRectangle, Palette.Wine.WithAlpha(0.92f));
-        card.CornerRadius = 40f;
+        var group = Rect("Tutorial", root, new UiBox(Anchors.Bottom, Vector2.Zero, new(1080f, 900f)));
+        var card = Panel("Tutorial Card", group, new UiBox(Anchors.Bottom, new(0f, 640f), new(620f, 130f)), Palette.Wine.WithAlpha(0.92f),
+            radius: 40f);
         card.RaycastTarget = false;
-        Label("Tutorial Text", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(600f, 70f), "Turn right", 56f, Palette.Cream);
-        Label("Tutorial Hint", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(600f, 44f),
-            "to start the belt and lower the press", 30f, Palette.Cream.WithAlpha(0.85f));
-        var hand = Image("Tutorial Hand", group, new Vector2(0.5f, 0f), new Vector2(170f, 190f), new Vector2(150f, 170f), ImageShape.PointingHand, Color.White);
-        hand.RaycastTarget = false;
+        Label("Tutorial Text", card.Transform, UiBox.Centred(new(600f, 70f), new(0f, 14f)), "Turn right", new TextStyle(56f, Palette.Cream));
+        Label("Tutorial Hint", card.Transform, new UiBox(Anchors.Bottom, new(0f, 8f), new(600f, 44f)), "to start the belt and lower the press",
+            new TextStyle(30f, Palette.Cream.WithAlpha(0.85f)));
+        var hand = Icon("Tutorial Hand", group, new UiBox(Anchors.Bottom, new(170f, 190f), new(150f, 170f)), Icons.PointingHand(Color.White));
         hand.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, 20f);
         hand.SceneObject.AddComponent<Bob>().Offset = new Vector3(40f, -20f, 0f);
         group.Transform.SetAsLastSibling();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vintner.Engine.Core;
-using Vintner.Engine.Loop;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
@@ -28,14 +27,18 @@ public sealed class BottlingLevelScene : SceneDefinition
 
     public override string Name => _name;
 
+    public override SceneRenderSettings RenderSettings { get; } = new()
+    {
+        AmbientColor = new Color(0.58f, 0.47f, 0.48f),
+        AmbientGroundColor = new Color(0.30f, 0.19f, 0.16f),
+        TargetFrameRate = 60,
+    };
+
     /// <summary>The bottling level named <paramref name="sceneName"/>, with the belt and press speeds of <paramref name="data"/>.</summary>
     public static SceneDefinition Create(string sceneName, BottlingLevelData data) => new BottlingLevelScene(sceneName, data);
 
     public override void Build(Scene scene)
     {
-        Time.TargetFrameRate = 60;
-        RenderSettings.AmbientColor = new Color(0.58f, 0.47f, 0.48f);
-        RenderSettings.AmbientGroundColor = new Color(0.30f, 0.19f, 0.16f);
         BuildCameraAndLight();
 
         var stained = BottlingRoom.Build();

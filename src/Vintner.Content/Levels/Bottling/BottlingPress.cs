@@ -2,7 +2,7 @@ using System.Numerics;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Bottling;
 
@@ -39,12 +39,12 @@ internal static class BottlingPress
         press.isLocked = false;
         float k = 1f / RigScale;
         var steel = Lit(Palette.Steel, 0.75f, "Press Steel");
-        var head = Solid("Press Head", Faceted(PrimitiveType.Cylinder), steel, new Vector3(0f, 0.06f * k, 0f),
-            new Vector3(0.4f * k, 0.06f * k, 0.4f * k), plunger.Transform);
+        var head = Solid("Press Head", Faceted(PrimitiveType.Cylinder), steel, at: new Vector3(0f, 0.06f * k, 0f),
+            scale: new Vector3(0.4f * k, 0.06f * k, 0.4f * k), parent: plunger.Transform);
         var rim = Solid("Press Head Band", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(Palette.Wine, 0.4f, "Press Band"),
-            new Vector3(0f, 0.1f * k, 0f), new Vector3(0.42f * k, 0.02f * k, 0.42f * k), plunger.Transform);
-        var rod = Solid("Press Rod", Faceted(PrimitiveType.Cylinder), steel, new Vector3(0f, 0.87f * k, 0f),
-            new Vector3(0.11f * k, 0.75f * k, 0.11f * k), plunger.Transform);
+            at: new Vector3(0f, 0.1f * k, 0f), scale: new Vector3(0.42f * k, 0.02f * k, 0.42f * k), parent: plunger.Transform);
+        var rod = Solid("Press Rod", Faceted(PrimitiveType.Cylinder), steel, at: new Vector3(0f, 0.87f * k, 0f),
+            scale: new Vector3(0.11f * k, 0.75f * k, 0.11f * k), parent: plunger.Transform);
         press.pressdirtyColorrenderers.Add(StainLayer.Add(head.GetComponent<MeshRenderer>()!, seed: 2));
         press.pressdirtyColorrenderers.Add(StainLayer.Add(rim.GetComponent<MeshRenderer>()!, seed: 3));
         press.pressdirtyColorrenderers.Add(StainLayer.Add(rod.GetComponent<MeshRenderer>()!, seed: 4));
@@ -56,13 +56,13 @@ internal static class BottlingPress
     private static void BuildFrame(Transform line)
     {
         var oak = Lit(Palette.OakDark, 0.15f, "Press Oak");
-        Solid("Press Column", Faceted(PrimitiveType.Cube), oak, new Vector3(0f, 1.95f, 0.85f), new Vector3(0.34f, 3.9f, 0.34f), line);
-        Solid("Press Foot", Faceted(PrimitiveType.Cube), oak, new Vector3(0f, 0.08f, 0.85f), new Vector3(0.7f, 0.16f, 0.7f), line);
-        Solid("Press Arm", Faceted(PrimitiveType.Cube), oak, new Vector3(0f, 3.62f, 0.42f), new Vector3(0.42f, 0.3f, 1.05f), line);
+        Solid("Press Column", Faceted(PrimitiveType.Cube), oak, at: new Vector3(0f, 1.95f, 0.85f), scale: new Vector3(0.34f, 3.9f, 0.34f), parent: line);
+        Solid("Press Foot", Faceted(PrimitiveType.Cube), oak, at: new Vector3(0f, 0.08f, 0.85f), scale: new Vector3(0.7f, 0.16f, 0.7f), parent: line);
+        Solid("Press Arm", Faceted(PrimitiveType.Cube), oak, at: new Vector3(0f, 3.62f, 0.42f), scale: new Vector3(0.42f, 0.3f, 1.05f), parent: line);
         var housing = Lit(Palette.Wine, 0.35f, "Press Housing");
-        Solid("Press Housing", Faceted(PrimitiveType.Cube), housing, new Vector3(0f, 3.25f, 0f), new Vector3(0.42f, 0.5f, 0.42f), line);
-        Solid("Housing Collar", Faceted(PrimitiveType.Cylinder), Lit(Palette.Gold, 0.7f, "Brass"), new Vector3(0f, 2.98f, 0f),
-            new Vector3(0.24f, 0.04f, 0.24f), line);
+        Solid("Press Housing", Faceted(PrimitiveType.Cube), housing, at: new Vector3(0f, 3.25f, 0f), scale: new Vector3(0.42f, 0.5f, 0.42f), parent: line);
+        Solid("Housing Collar", Faceted(PrimitiveType.Cylinder), Lit(Palette.Gold, 0.7f, "Brass"), at: new Vector3(0f, 2.98f, 0f),
+            scale: new Vector3(0.24f, 0.04f, 0.24f), parent: line);
     }
 
     /// <summary>The hand wheel on the housing's front; the mount follows the screen wheel and the rim spins with the input.</summary>
@@ -91,7 +91,7 @@ internal static class BottlingPress
                 MathF.Sin(a + 0.4f) * 0.4f, -0.03f), Palette.Gold);
         }
         builder.AddMesh(segment, Matrix4x4.CreateScale(0.15f, 0.05f, 0.15f) * Matrix4x4.CreateRotationX(MathF.PI / 2f), Palette.Gold);
-        Solid("Rim", builder.Build("Press Wheel"), Lit(Color.White, 0.35f, "Press Wheel"), Vector3.Zero, Vector3.One, wheel.Transform);
+        Solid("Rim", builder.Build("Press Wheel"), Lit(Color.White, 0.35f, "Press Wheel"), at: Vector3.Zero, scale: Vector3.One, parent: wheel.Transform);
         return (mount, wheel.Transform);
     }
 }

@@ -4,7 +4,7 @@ using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Physics;
 using Vintner.Engine.Rendering;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Bottling;
 
@@ -42,7 +42,7 @@ internal static class WineBottleTemplate
         body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
 
         var bottle = root.AddComponent<WineBottle>();
-        bottle.mesh = Solid("Glass", IntactMesh(), Lit(Color.White, 0.85f, "Bottle Glass"), Vector3.Zero, Vector3.One, root.Transform)
+        bottle.mesh = Solid("Glass", IntactMesh(), Lit(Color.White, 0.85f, "Bottle Glass"), at: Vector3.Zero, scale: Vector3.One, parent: root.Transform)
             .GetComponent<MeshRenderer>();
         bottle.breakableBottle = Shattered(root.Transform);
         var mouth = new SceneObject("Mouth", root.Transform);
@@ -86,15 +86,15 @@ internal static class WineBottleTemplate
         {
             float a = i * MathF.Tau / 9f + 0.3f;
             float height = 0.012f + 0.012f * (i % 3);
-            var piece = Solid("Shard", shard, glass, new Vector3(MathF.Cos(a) * 0.012f, height, MathF.Sin(a) * 0.012f),
-                new Vector3(0.02f, 0.028f - 0.004f * (i % 3), 0.008f), shattered.Transform, new Vector3(20f * i, 40f * i, 25f * (i % 4)));
+            var piece = Solid("Shard", shard, glass, at: new Vector3(MathF.Cos(a) * 0.012f, height, MathF.Sin(a) * 0.012f),
+                scale: new Vector3(0.02f, 0.028f - 0.004f * (i % 3), 0.008f), parent: shattered.Transform, turn: new Vector3(20f * i, 40f * i, 25f * (i % 4)));
             burst.pieces.Add(piece.Transform);
         }
-        var neck = Solid("Neck Shard", Faceted(PrimitiveType.Cylinder), glass, new Vector3(0.02f, 0.008f, -0.01f), new Vector3(0.018f, 0.012f, 0.018f),
-            shattered.Transform, new Vector3(80f, 10f, 0f));
+        var neck = Solid("Neck Shard", Faceted(PrimitiveType.Cylinder), glass, at: new Vector3(0.02f, 0.008f, -0.01f), scale: new Vector3(0.018f, 0.012f, 0.018f),
+            parent: shattered.Transform, turn: new Vector3(80f, 10f, 0f));
         burst.pieces.Add(neck.Transform);
         var puddle = new Material(ShaderKind.Transparent, "Wine Puddle") { Color = Palette.Juice.WithAlpha(0.9f), MainTexture = ProceduralTexture.SoftDot(64, 0.7f) };
-        burst.puddle = Solid("Wine Puddle", Mesh.GetPrimitive(PrimitiveType.Disc), puddle, new Vector3(0f, 0.0015f, 0f), new Vector3(0.02f, 1f, 0.02f), shattered.Transform).Transform;
+        burst.puddle = Solid("Wine Puddle", Mesh.GetPrimitive(PrimitiveType.Disc), puddle, at: new Vector3(0f, 0.0015f, 0f), scale: new Vector3(0.02f, 1f, 0.02f), parent: shattered.Transform).Transform;
         shattered.SetActive(false);
         return shattered;
     }
