@@ -122,6 +122,22 @@ public sealed class BottlingLevelTests : IDisposable
         Assert.Equal(WineBottle.CorkedHeight, bottle.cork.LocalPosition.Y, 1e-4f);
     }
 
+    [Fact]
+    public void SteadyFramesOfABottleRidingTheBelt_AllocateNothing()
+    {
+        Open(1);
+        UIManager.instance!.ShowHideHandImage(false);
+        _host.SetAxis("Horizontal", -0.3f);
+        _host.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(40);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(Belt.belt!.isStopped, "the bottle is still on its way to the cork station");
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -144,6 +160,23 @@ public sealed class BottlingLevelTests : IDisposable
         Assert.False(Controller.levelFailed!.ActiveSelf);
         Assert.Equal(5, SceneQuery.FindFirst<PressController>()!.corcedbottleCount);
         Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void TheCompletionPanelsButton_ErasesProgress_AndOpensTheNextLevel()
+    {
+        Open(1);
+        var pilot = new BottlingPilot();
+        var controls = new HostControls(_host);
+        Assert.True(_host.StepUntil(() => { pilot.Fly(controls); return Controller.gamecomplatedPanel!.ActiveSelf; }, 60 * 120));
+
+        Controller.RestartGame();
+        var manager = ShellFixtures.Manager();
+        Assert.True(_host.StepUntil(() => SceneManager.GetActiveScene()?.Name == "Level 2" && !manager.IsAnyLevelLoading, 600));
+
+        Assert.False(Controller.gamecomplatedPanel!.ActiveSelf);
+        Assert.Equal(1, VelmorUtils.SaveUtils.SaveSystem.Load<int>("Level", VelmorUtils.SaveUtils.SaveType.Preferences));
+        Assert.Equal(BottlingLevelData.Rounds[1].BeltSpeed, Belt.belt!.speed);
     }
 
     [Fact]
