@@ -4,7 +4,7 @@ using Vintner.Engine.UI;
 
 namespace Vintner.Content.Showroom;
 
-/// <summary>Wires the showroom's buttons: "Pour" restarts the juice stream (its object off and on), "Splash" bursts the splash effect.</summary>
+/// <summary>Wires the showroom's buttons: "Pour" restarts the juice stream (its object off and on), "Splash" bursts the splash effect with its sound.</summary>
 public sealed class EffectButtons : Behaviour
 {
     public Button? Pour { get; set; }
@@ -35,5 +35,11 @@ public sealed class EffectButtons : Behaviour
         Stream.SetActive(true);
     }
 
-    private void BurstSplash() => SplashEffect?.Emit(24);
+    private void BurstSplash()
+    {
+        if (SplashEffect is null)
+            return;
+        SplashEffect.Emit(24);
+        Sfx.Play(Cue.Splash, SplashEffect.Transform.Position);
+    }
 }

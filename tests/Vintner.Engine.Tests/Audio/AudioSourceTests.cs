@@ -166,6 +166,18 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void WithoutAListener_TheMainCameraHears()
+    {
+        using var host = new HeadlessHost();
+        host.CreateScene();
+        var camera = new SceneObject("Camera") { Tag = "MainCamera" }.AddComponent<Engine.Rendering.Camera>();
+        camera.Transform.Position = new Vector3(10f, 0f, -1f);
+
+        Assert.Equal(-0.75f, AudioListener.PanOf(Vector3.Zero), 3);
+        Assert.Equal(0f, AudioListener.PanOf(new Vector3(10f, 0f, 5f)), 3);
+    }
+
+    [Fact]
     public void SteadyFrames_WithSourcesPlaying_AllocateNothing()
     {
         using var host = new HeadlessHost();
