@@ -80,6 +80,34 @@ public sealed class SoundTests
         }
     }
 
+    [WindowFact]
+    public void WindowRun_WithAnAudioDevice_StreamsTheMixIntoIt_AndClosesCleanly()
+    {
+        // ALSA's null device takes the stream like a sound card would, so the device path runs on any Linux machine.
+        if (!HasAlsa())
+            return;
+        var root = Directory.CreateTempSubdirectory("vintner-device-").FullName;
+        try
+        {
+            var config = Path.Combine(root, "asound.conf");
+            File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+            var run = HostProcess.Run("xvfb-run", ["-a", "dotnet", HostProcess.GamePath, "--frames", "60", "--data-dir", root],
+                new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config });
+
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            Assert.DoesNotContain("no audio device", run.Output + run.Error);
+            Assert.DoesNotContain("Exception", run.Output + run.Error);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static bool HasAlsa() =>
+        OperatingSystem.IsLinux() && Array.Exists(["/usr/lib/x86_64-linux-gnu", "/usr/lib/aarch64-linux-gnu", "/usr/lib64", "/usr/lib"],
+            folder => File.Exists(Path.Combine(folder, "libasound.so.2")));
+
     private static bool HasSoundCard() =>
         File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal);
 
