@@ -96,6 +96,17 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void EmptyClip_PlaysNothing()
+    {
+        using var host = new HeadlessHost();
+
+        var voice = AudioMixer.Play(new AudioClip("Empty", [], AudioMixer.OutputRate), new VoiceSettings(Loop: true));
+
+        Assert.True(voice.IsNone);
+        Assert.All(AudioFixture.Mix(16), s => Assert.Equal(0f, s));
+    }
+
+    [Fact]
     public void StaleHandle_DoesNotTouchTheSoundThatReusedItsSlot()
     {
         using var host = new HeadlessHost();
