@@ -45,7 +45,7 @@ public static class SoundCues
     /// <summary>The cue of <paramref name="name"/>, or none.</summary>
     public static SoundCue? Find(string name) => Cues.GetValueOrDefault(name);
 
-    /// <summary>Plays the cue once, in the centre.</summary>
+    /// <summary>Plays the cue once (a looping cue too), in the centre.</summary>
     public static VoiceHandle Play(string name, float volume = 1f) => Start(name, volume, 0f);
 
     /// <summary>Plays the cue once, panned by where <paramref name="position"/> lies across the listener's view.</summary>
@@ -113,7 +113,8 @@ public static class SoundCues
     {
         if (Find(name) is not { } cue)
             return VoiceHandle.None;
-        return AudioMixer.Play(Pick(cue), new VoiceSettings(cue.Volume * volume, Jitter(cue), pan, cue.Loop, cue.Group));
+        // Played on its own, even a looping cue plays once: a loop with no owner would have nothing to end it.
+        return AudioMixer.Play(Pick(cue), new VoiceSettings(cue.Volume * volume, Jitter(cue), pan, false, cue.Group));
     }
 
     private static AudioClip Pick(SoundCue cue) => cue.Variants.Length == 1 ? cue.Variants[0] : cue.Variants[NextRandom() % (uint)cue.Variants.Length];

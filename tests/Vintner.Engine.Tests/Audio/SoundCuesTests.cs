@@ -70,6 +70,18 @@ public sealed class SoundCuesTests
     }
 
     [Fact]
+    public void LoopingCuePlayedOnItsOwn_PlaysOnce_SinceNothingWouldEndIt()
+    {
+        using var host = new HeadlessHost();
+        SoundCues.Register("Hum", new SoundCue([AudioFixture.Constant(0.1f, 0.2f)], loop: true));
+
+        var voice = SoundCues.PlayAt("Hum", Vector3.Zero);
+        host.StepSeconds(0.3f);
+
+        Assert.False(AudioMixer.IsPlaying(voice));
+    }
+
+    [Fact]
     public void Music_PlaysAcrossSceneLoads_AndAskingAgainDoesNotRestartIt()
     {
         using var host = new HeadlessHost(Support.Scenes.Named("One", "Two"));
