@@ -127,7 +127,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
             Projection = CameraProjection.Perspective,
         };
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
-        // Colours blend as before, but alpha adds up as coverage: what a camera draws over its opaque clear stays
+        // Colours blend by their alpha, but alpha adds up as coverage: what a camera draws over its opaque clear stays
         // opaque, so a read-back of its target (a screenshot) has no see-through holes where surfaces carry alpha.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
