@@ -1,4 +1,5 @@
 using Vintner.Engine.Animation;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Coroutines;
 using Vintner.Engine.Core;
 using Vintner.Engine.Input;
@@ -15,8 +16,8 @@ namespace Vintner.Engine.Loop;
 /// <summary>
 /// The frame loop. One <see cref="Tick"/> runs one frame, in this order: clocks; fixed steps (FixedUpdate, physics,
 /// contacts, fixed-step waits) while the accumulator allows; input (with pointer routing); Start; Update, then due
-/// waits and posted work, then routines; animation; tweens; effects; UI layout; LateUpdate; rendering; end of frame
-/// (destroys, then scene requests).
+/// waits and posted work, then routines; animation; tweens; effects; UI layout; LateUpdate; audio; rendering; end of
+/// frame (destroys, then scene requests).
 /// Call it from the main thread only.
 /// </summary>
 public static class EngineLoop
@@ -51,6 +52,7 @@ public static class EngineLoop
             RenderingSystem.SimulateEffects();
             UiSystem.Layout();
             Lifecycle.LateUpdates.ForEach(new LateUpdateCall());
+            AudioSystem.Update();
             RenderBackend.Render();
             DestroyQueue.Flush();
             SceneManager.ProcessRequests();
@@ -76,6 +78,7 @@ public static class EngineLoop
         AnimationSystem.Reset();
         TweenSystem.Reset();
         RenderingSystem.Reset();
+        AudioSystem.Reset();
         InputSystem.Reset();
         AnalyticsSdk.Reset();
         SocialSdk.Reset();
