@@ -42,6 +42,7 @@ public static class EngineLoop
             Time.Advance(realDelta);
             RunFixedSteps();
             InputSystem.Sample();
+            UiSystem.RoutePointer(Time.UnscaledDeltaTime);
             Lifecycle.RunStarts();
             Lifecycle.Updates.ForEach(new UpdateCall());
             WaitScheduler.RunFrameWaits();

@@ -84,8 +84,8 @@ public static class UiSystem
             OrderedCanvases[i].Refresh();
     }
 
-    /// <summary>The input phase's UI step: pointer events, then the wheels.</summary>
-    internal static void ProcessPointer(float dt)
+    /// <summary>The input phase's second half, once input is sampled: pointer events, then the wheels.</summary>
+    internal static void RoutePointer(float dt)
     {
         Layout();
         var position = PointerState.Position;
