@@ -19,11 +19,12 @@ public sealed class BottlingWindowTests : IDisposable
         var shot = new ScreenPixels(png);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours > 500, "The picture is nearly one colour.");
-        Assert.True(shot.Count(200, 100, 340, 128, p => ScreenPixels.Near(p, Palette.Cream, 40)) > 150, "No cork row title at the top.");
+        using var layout = new ScreenLayout("Bottling 1", frames: 30);
+        Assert.True(shot.Count(layout.Of("Cork Row/Cork Row Title"), ScreenPixels.IsCream) > 150, "No cork row title at the top.");
         // The gauge on the left: the green corking band between the red crush zone and the gold caution zone.
-        shot.AssertMostly(52, 412, 68, 432, Palette.Leaf);
-        shot.AssertMostly(52, 460, 68, 560, Palette.Wine);
-        Assert.True(shot.Count(160, 760, 200, 820, p => ScreenPixels.Near(p, Palette.OakLight, 60)) > 100, "No steering wheel at the bottom.");
+        shot.AssertMostly(layout.Of("Press Gauge/Gauge Track/Cork Band", inset: 0.2f), Palette.Leaf);
+        shot.AssertMostly(layout.Of("Press Gauge/Gauge Track/Crush Zone", inset: 0.2f), Palette.Wine);
+        Assert.True(shot.Count(layout.Of("Steering Wheel"), p => ScreenPixels.Near(p, Palette.OakLight, 60)) > 2000, "No steering wheel at the bottom.");
         // The dark green bottle waiting at the start of the belt, on the right.
         Assert.True(shot.Count(480, 370, 535, 460, p => ScreenPixels.Near(p, Palette.Bottle, 45)) > 200, "No bottle on the belt.");
     }
