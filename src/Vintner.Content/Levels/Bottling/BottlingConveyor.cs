@@ -82,19 +82,23 @@ internal static class BottlingConveyor
     /// <summary>Steel rails and legs, and the oak skirt along the front that takes wine stains.</summary>
     private static Renderer BuildFrame(Transform conveyor)
     {
-        var steel = Lit(Palette.Steel, 0.6f, "Conveyor Steel");
+        // Rails and legs in one mesh: one draw for the whole frame.
+        var frame = new MeshBuilder();
+        var cube = Mesh.GetPrimitive(PrimitiveType.Cube);
         for (int side = -1; side <= 1; side += 2)
         {
-            Solid("Rail", Mesh.GetPrimitive(PrimitiveType.Cube), steel, at: new Vector3(0f, BeltTop - 0.03f, side * (Width / 2f + 0.04f)),
-                scale: new Vector3(Length + 0.1f, 0.12f, 0.06f), parent: conveyor);
+            frame.AddMesh(cube, Box(new Vector3(Length + 0.1f, 0.12f, 0.06f), new Vector3(0f, BeltTop - 0.03f, side * (Width / 2f + 0.04f))), Palette.Steel);
             for (int leg = -1; leg <= 1; leg++)
-                Solid("Leg", Mesh.GetPrimitive(PrimitiveType.Cube), steel, at: new Vector3(leg * 2.6f, (BeltTop - 0.1f) / 2f, side * (Width / 2f)),
-                    scale: new Vector3(0.08f, BeltTop - 0.1f, 0.08f), parent: conveyor);
+                frame.AddMesh(cube, Box(new Vector3(0.08f, BeltTop - 0.1f, 0.08f), new Vector3(leg * 2.6f, (BeltTop - 0.1f) / 2f, side * (Width / 2f))),
+                    Palette.Steel * 0.85f);
         }
+        Solid("Conveyor Frame", frame.Build("Conveyor Frame"), Lit(Color.White, 0.6f, "Conveyor Steel"), at: Vector3.Zero, parent: conveyor);
         var skirt = Solid("Skirt", Faceted(PrimitiveType.Cube), Lit(Palette.OakDark, 0.15f, "Conveyor Skirt"),
             at: new Vector3(0f, BeltTop - 0.22f, -(Width / 2f + 0.08f)), scale: new Vector3(Length, 0.26f, 0.03f), parent: conveyor);
         return StainLayer.Add(skirt.GetComponent<MeshRenderer>()!, seed: 1);
     }
+
+    private static Matrix4x4 Box(Vector3 size, Vector3 at) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at);
 
     private static void BuildRollers(Transform conveyor)
     {

@@ -55,15 +55,18 @@ internal static class BottlingPress
 
     private static void BuildFrame(Transform line)
     {
-        var oak = Lit(Palette.OakDark, 0.15f, "Press Oak");
-        Solid("Press Column", Faceted(PrimitiveType.Cube), oak, at: new Vector3(0f, 1.95f, 0.85f), scale: new Vector3(0.34f, 3.9f, 0.34f), parent: line);
-        Solid("Press Foot", Faceted(PrimitiveType.Cube), oak, at: new Vector3(0f, 0.08f, 0.85f), scale: new Vector3(0.7f, 0.16f, 0.7f), parent: line);
-        Solid("Press Arm", Faceted(PrimitiveType.Cube), oak, at: new Vector3(0f, 3.62f, 0.42f), scale: new Vector3(0.42f, 0.3f, 1.05f), parent: line);
-        var housing = Lit(Palette.Wine, 0.35f, "Press Housing");
-        Solid("Press Housing", Faceted(PrimitiveType.Cube), housing, at: new Vector3(0f, 3.25f, 0f), scale: new Vector3(0.42f, 0.5f, 0.42f), parent: line);
-        Solid("Housing Collar", Faceted(PrimitiveType.Cylinder), Lit(Palette.Gold, 0.7f, "Brass"), at: new Vector3(0f, 2.98f, 0f),
-            scale: new Vector3(0.24f, 0.04f, 0.24f), parent: line);
+        // Column, foot, arm, housing and collar in one mesh.
+        var frame = new MeshBuilder();
+        var cube = Faceted(PrimitiveType.Cube);
+        frame.AddMesh(cube, Box(new Vector3(0.34f, 3.9f, 0.34f), new Vector3(0f, 1.95f, 0.85f)), Palette.OakDark);
+        frame.AddMesh(cube, Box(new Vector3(0.7f, 0.16f, 0.7f), new Vector3(0f, 0.08f, 0.85f)), Palette.OakDark);
+        frame.AddMesh(cube, Box(new Vector3(0.42f, 0.3f, 1.05f), new Vector3(0f, 3.62f, 0.42f)), Palette.OakDark);
+        frame.AddMesh(cube, Box(new Vector3(0.42f, 0.5f, 0.42f), new Vector3(0f, 3.25f, 0f)), Palette.Wine);
+        frame.AddMesh(Faceted(PrimitiveType.Cylinder), Box(new Vector3(0.24f, 0.04f, 0.24f), new Vector3(0f, 2.98f, 0f)), Palette.Gold);
+        Solid("Press Frame", frame.Build("Press Frame"), Lit(Color.White, 0.3f, "Press Frame"), at: Vector3.Zero, parent: line);
     }
+
+    private static Matrix4x4 Box(Vector3 size, Vector3 at) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at);
 
     /// <summary>The hand wheel on the housing's front; the mount follows the screen wheel and the rim spins with the input.</summary>
     private static (Transform Mount, Transform Wheel) BuildHandWheel(Transform line)
