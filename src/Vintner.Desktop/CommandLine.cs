@@ -23,6 +23,7 @@ public static class CommandLine
             HelpName = "NAME",
         };
         var stats = new Option<bool>("--stats") { Description = "Print frame time and draw calls." };
+        var game = new GameOptions();
         size.Validators.Add(result =>
         {
             if (!TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
@@ -43,6 +44,7 @@ public static class CommandLine
         {
             headless, frames, seed, scene, screenshot, cameraScreenshot, dataDir, size, stats,
         };
+        game.AddTo(root);
         root.SetAction(parse =>
         {
             TryParseSize(parse.GetValue(size), out int width, out int height);
@@ -58,6 +60,10 @@ public static class CommandLine
                 Width = width,
                 Height = height,
                 Stats = parse.GetValue(stats),
+                Autoplay = game.ReadAutoplay(parse),
+                AutoplayLevels = parse.GetValue(game.Levels),
+                StartLevel = parse.GetValue(game.Level),
+                ResetProgress = parse.GetValue(game.ResetProgress),
             });
         });
         return root;

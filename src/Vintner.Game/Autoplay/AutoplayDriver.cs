@@ -38,6 +38,7 @@ public sealed class AutoplayDriver
     private State _state = State.WaitingForLevel;
     private ISectorPilot? _pilot;
     private string _levelName = string.Empty;
+    private string _sector = string.Empty;
     private string _outcome = string.Empty;
     private SceneObject? _panel;
     private double _levelStart;
@@ -148,6 +149,7 @@ public sealed class AutoplayDriver
         }
         if (_planned < 0)
             _planned = _levelLimit is null ? PlannedLevels() : 0;
+        _sector = _pilot.Sector;
         _pilot.Reset();
         _levelName = scene.Name;
         _levelStart = Time.GameTime;
@@ -256,7 +258,7 @@ public sealed class AutoplayDriver
     }
 
     private void PrintLevel(string outcome, double seconds) =>
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_levelName} {_pilot?.Sector ?? "unknown"} {outcome} {seconds:F1} s"));
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_levelName} {_sector} {outcome} {seconds:F1} s"));
 
     private ISectorPilot? FindPilot()
     {

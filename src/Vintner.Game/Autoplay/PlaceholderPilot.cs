@@ -26,9 +26,5 @@ public sealed class PlaceholderPilot : ISectorPilot
             controls.PointerDown(controls.ScreenSize * new Vector2(0.5f, 0.55f));
     }
 
-    public void Reset()
-    {
-        _sector = null;
-        _frame = 0;
-    }
+    public void Reset() => _frame = 0;
 }
