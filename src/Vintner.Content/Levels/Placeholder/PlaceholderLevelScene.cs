@@ -1,10 +1,11 @@
 using System.Numerics;
+using Vintner.Content.Art;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.UI;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Placeholder;
 
@@ -14,14 +15,18 @@ namespace Vintner.Content.Levels.Placeholder;
 /// </summary>
 public static class PlaceholderLevelScene
 {
+    private static readonly SceneRenderSettings Lighting = new()
+    {
+        AmbientColor = new Color(0.55f, 0.45f, 0.48f),
+        AmbientGroundColor = new Color(0.30f, 0.19f, 0.16f),
+    };
+
     /// <summary>The level scene <paramref name="sceneName"/> standing in for <paramref name="sector"/> in round <paramref name="round"/> (from 0).</summary>
     public static SceneDefinition Create(string sceneName, string sector, int round) =>
-        SceneDefinition.Create(sceneName, _ => Build(sector, round));
+        SceneDefinition.Create(sceneName, _ => Build(sector, round), Lighting);
 
     private static void Build(string sector, int round)
     {
-        RenderSettings.AmbientColor = new Color(0.55f, 0.45f, 0.48f);
-        RenderSettings.AmbientGroundColor = new Color(0.30f, 0.19f, 0.16f);
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0f, 4.4f, -6.4f);
         camera.Transform.LookAt(new Vector3(0f, 0.9f, 0.4f));
@@ -33,31 +38,28 @@ public static class PlaceholderLevelScene
         sun.AddComponent<Light>().Color = new Color(1f, 0.9f, 0.78f);
 
         var planks = ProceduralTexture.Stripes(128, Palette.OakDark * 0.95f, Palette.Oak * 0.78f, 4, vertical: true, softness: 0.06f);
-        var floor = Lit(Color.White, 0.1f, "Floor");
-        floor.MainTexture = planks;
-        floor.MainTextureScale = new Vector2(3f, 3f);
-        Solid("Floor", Mesh.GetPrimitive(PrimitiveType.Plane), floor, new Vector3(0f, 0f, 1f), new Vector3(1.2f, 1f, 1.2f));
-        var wall = Lit(Color.White, 0.05f, "Wall");
-        wall.MainTexture = ProceduralTexture.Stripes(64, Palette.Plum, Palette.Plum * 1.25f, 3, vertical: true, softness: 0.3f);
-        wall.MainTextureScale = new Vector2(6f, 1f);
-        Solid("Back Wall", Mesh.GetPrimitive(PrimitiveType.Cube), wall, new Vector3(0f, 3.5f, 4.6f), new Vector3(14f, 7f, 0.3f));
+        Solid("Floor", Mesh.GetPrimitive(PrimitiveType.Plane), Textured("Floor", planks, new Vector2(3f, 3f)), at: new Vector3(0f, 0f, 1f),
+            scale: new Vector3(1.2f, 1f, 1.2f));
+        var wallpaper = ProceduralTexture.Stripes(64, Palette.Plum, Palette.Plum * 1.25f, 3, vertical: true, softness: 0.3f);
+        Solid("Back Wall", Mesh.GetPrimitive(PrimitiveType.Cube), Textured("Wall", wallpaper, new Vector2(6f, 1f), gloss: 0.05f),
+            at: new Vector3(0f, 3.5f, 4.6f), scale: new Vector3(14f, 7f, 0.3f));
 
         var centrepiece = Centrepiece(sector);
         BlobShadow(Vector3.Zero, new Vector2(2.6f, 2.6f), 0.5f);
 
         var root = CanvasRoot();
-        var top = new Vector2(0.5f, 1f);
-        var bar = Image("Sector Bar", root, top, new Vector2(0f, -180f), new Vector2(860f, 190f), ImageShape.RoundedRectangle, Palette.Night.WithAlpha(0.78f));
-        bar.CornerRadius = 44f;
+        var bar = Panel("Sector Bar", root, new UiBox(Anchors.Top, new Vector2(0f, -180f), new Vector2(860f, 190f)), Palette.Night.WithAlpha(0.78f), radius: 44f);
         string title = char.ToUpperInvariant(sector[0]) + sector[1..];
-        Label("Sector", bar.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(800f, 100f), $"{title} (stand-in)", 66f, Palette.Cream);
-        var counter = Label("Taps Left", bar.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(800f, 60f), "", 38f, Palette.Gold);
+        Label("Sector", bar.Transform, new UiBox(Anchors.Top, new Vector2(0f, -18f), new Vector2(800f, 100f)), $"{title} (stand-in)",
+            new TextStyle(66f, Palette.Cream));
+        var counter = Label("Taps Left", bar.Transform, new UiBox(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(800f, 60f)), "",
+            new TextStyle(38f, Palette.Gold));
 
         var tutorial = new SceneObject("Tutorial", root);
         tutorial.AddComponent<RectTransform>().Stretch();
-        var hand = Image("Tutorial Hand", tutorial.Transform, new Vector2(0.5f, 0f), new Vector2(60f, 520f), new Vector2(170f, 190f), ImageShape.PointingHand, Color.White);
-        hand.RaycastTarget = false;
-        Label("Tutorial Text", tutorial.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 400f), new Vector2(800f, 90f), "Tap to play", 56f, Palette.Cream);
+        Icon("Tutorial Hand", tutorial.Transform, new UiBox(Anchors.Bottom, new Vector2(60f, 520f), new Vector2(170f, 190f)), Icons.PointingHand(Color.White));
+        Label("Tutorial Text", tutorial.Transform, new UiBox(Anchors.Bottom, new Vector2(0f, 400f), new Vector2(800f, 90f)), "Tap to play",
+            new TextStyle(56f, Palette.Cream));
 
         var manager = new SceneObject("UI Manager").AddComponent<UIManager>();
         manager.allTutorials = tutorial;
@@ -73,30 +75,35 @@ public static class PlaceholderLevelScene
     /// <summary>A vat for stomping, a strainer over a box for filtering, a row of bottles for bottling.</summary>
     private static SceneObject Centrepiece(string sector)
     {
-        var piece = new SceneObject("Centrepiece");
+        var piece = new SceneObject("Centrepiece").Transform;
         var cylinder = Faceted(PrimitiveType.Cylinder);
+        var disc = Mesh.GetPrimitive(PrimitiveType.Disc);
         switch (sector)
         {
             case LevelCatalogue.Stomping:
-                Solid("Vat", cylinder, Lit(Palette.Oak, 0.12f), new Vector3(0f, 0.55f, 0f), new Vector3(2.2f, 0.55f, 2.2f), piece.Transform);
-                Solid("Juice", Mesh.GetPrimitive(PrimitiveType.Disc), Lit(Palette.Juice, 0.5f), new Vector3(0f, 1.11f, 0f), new Vector3(1.9f, 1f, 1.9f), piece.Transform);
+                Solid("Vat", cylinder, Lit(Palette.Oak, 0.12f), at: new Vector3(0f, 0.55f, 0f), scale: new Vector3(2.2f, 0.55f, 2.2f), parent: piece);
+                Solid("Juice", disc, Lit(Palette.Juice, 0.5f), at: new Vector3(0f, 1.11f, 0f), scale: new Vector3(1.9f, 1f, 1.9f), parent: piece);
                 for (int i = 0; i < 6; i++)
                 {
                     float a = i * MathF.Tau / 6f;
-                    Solid("Grape", Faceted(PrimitiveType.Sphere), Lit(Palette.Grape, 0.5f), new Vector3(MathF.Cos(a) * 0.55f, 1.2f, MathF.Sin(a) * 0.55f), new Vector3(0.28f), piece.Transform);
+                    Solid("Grape", Faceted(PrimitiveType.Sphere), Lit(Palette.Grape, 0.5f), at: new Vector3(MathF.Cos(a) * 0.55f, 1.2f, MathF.Sin(a) * 0.55f),
+                        scale: new Vector3(0.28f), parent: piece);
                 }
                 break;
             case LevelCatalogue.Filtering:
-                Solid("Catch Box", Faceted(PrimitiveType.Cube), Lit(Palette.OakDark, 0.1f), new Vector3(0f, 0.35f, 0f), new Vector3(2.2f, 0.7f, 1.6f), piece.Transform);
-                Solid("Strainer", cylinder, Lit(Palette.Steel, 0.6f), new Vector3(0f, 1.7f, 0f), new Vector3(1.5f, 0.08f, 1.5f), piece.Transform);
-                Solid("Pulp", Mesh.GetPrimitive(PrimitiveType.Disc), Lit(Palette.Wine, 0.4f), new Vector3(0f, 1.79f, 0f), new Vector3(1.3f, 1f, 1.3f), piece.Transform);
+                Solid("Catch Box", Faceted(PrimitiveType.Cube), Lit(Palette.OakDark, 0.1f), at: new Vector3(0f, 0.35f, 0f), scale: new Vector3(2.2f, 0.7f, 1.6f),
+                    parent: piece);
+                Solid("Strainer", cylinder, Lit(Palette.Steel, 0.6f), at: new Vector3(0f, 1.7f, 0f), scale: new Vector3(1.5f, 0.08f, 1.5f), parent: piece);
+                Solid("Pulp", disc, Lit(Palette.Wine, 0.4f), at: new Vector3(0f, 1.79f, 0f), scale: new Vector3(1.3f, 1f, 1.3f), parent: piece);
                 break;
             default:
-                Solid("Belt", Faceted(PrimitiveType.Cube), Lit(Palette.Steel * 0.7f, 0.3f), new Vector3(0f, 0.3f, 0f), new Vector3(3.2f, 0.2f, 1f), piece.Transform);
+                Solid("Belt", Faceted(PrimitiveType.Cube), Lit((Palette.Steel * 0.7f).WithAlpha(1f), 0.3f), at: new Vector3(0f, 0.3f, 0f), scale: new Vector3(3.2f, 0.2f, 1f),
+                    parent: piece);
                 for (int i = 0; i < 4; i++)
-                    Solid("Bottle", cylinder, Lit(Palette.Bottle, 0.6f), new Vector3(-1.2f + i * 0.8f, 0.9f, 0f), new Vector3(0.36f, 0.5f, 0.36f), piece.Transform);
+                    Solid("Bottle", cylinder, Lit(Palette.Bottle, 0.6f), at: new Vector3(-1.2f + i * 0.8f, 0.9f, 0f), scale: new Vector3(0.36f, 0.5f, 0.36f),
+                        parent: piece);
                 break;
         }
-        return piece;
+        return piece.SceneObject;
     }
 }

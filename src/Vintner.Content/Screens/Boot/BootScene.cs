@@ -1,8 +1,7 @@
 using VUSDKTools;
-using Vintner.Content.Shop;
 using Vintner.Engine.Core;
 using Vintner.Engine.Scenes;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Screens.Boot;
 
@@ -15,7 +14,7 @@ public sealed class BootScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        ShopScene.Backdrop(CanvasRoot());
+        Wallpaper(CanvasRoot());
         new SceneObject("SDK").AddComponent<SDKInitializer>();
     }
 }

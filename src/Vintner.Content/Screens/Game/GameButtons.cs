@@ -3,35 +3,35 @@ using VelmorUtils.UI;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.UI;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Screens.Game;
 
 /// <summary>The game scene's wide buttons: a rounded plate with its caption and a round badge that turns while pressed.</summary>
 internal static class GameButtons
 {
-    /// <summary>What a wide button looks like.</summary>
-    public readonly record struct Style(Color Plate, Color Caption, Color Badge, ImageShape Icon, Color IconColor, float FontSize);
+    /// <summary>What a wide button looks like: plate and caption colours, and the badge with its icon.</summary>
+    public readonly record struct Style(Color Plate, Color Caption, Color Badge, Sprite Icon, float FontSize);
 
     /// <summary>
-    /// A wide button centred at <paramref name="position"/> from <paramref name="anchor"/>: the plate and the badge are
-    /// both <see cref="DoButton"/>s calling <paramref name="action"/>; the badge turns with <see cref="Pulse"/>, and a
-    /// press on the plate turns the badge too.
+    /// A wide button placed by <paramref name="box"/> (by its centre): the plate and the badge are both
+    /// <see cref="DoButton"/>s calling <paramref name="action"/>; the badge turns with <see cref="Pulse"/>, and a press on
+    /// the plate turns the badge too, while the caption stays upright.
     /// </summary>
-    public static Image Wide(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Style style, Action action)
+    public static Image Wide(string name, Transform parent, UiBox box, string caption, Style style, Action action)
     {
-        var shadow = Centred(name + " Shadow", parent, anchor, position + new Vector2(0f, -12f), size, ImageShape.RoundedRectangle, (style.Plate * 0.55f).WithAlpha(1f));
-        shadow.CornerRadius = size.Y * 0.5f;
-        shadow.RaycastTarget = false;
-        var plate = Centred(name, parent, anchor, position, size, ImageShape.RoundedRectangle, style.Plate);
-        plate.CornerRadius = size.Y * 0.5f;
+        box = box with { Pivot = Anchors.Centre };
+        var size = box.Size;
+        Panel(name + " Shadow", parent, box with { Offset = box.Offset + new Vector2(0f, -12f) }, (style.Plate * 0.55f).WithAlpha(1f), size.Y * 0.5f)
+            .RaycastTarget = false;
+        var plate = Panel(name, parent, box, style.Plate, size.Y * 0.5f);
 
         float badgeSize = size.Y - 30f;
-        var label = Label("Caption", plate.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X - 2f * badgeSize, size.Y), caption, style.FontSize, style.Caption);
-        label.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        label.RectTransform.AnchoredPosition = new Vector2(-badgeSize * 0.35f, 0f);
-        var badge = Centred("Badge", plate.Transform, new Vector2(1f, 0.5f), new Vector2(-15f - badgeSize * 0.5f, 0f), new Vector2(badgeSize), ImageShape.Circle, style.Badge);
-        Centred("Icon", badge.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(badgeSize * 0.56f), style.Icon, style.IconColor).RaycastTarget = false;
+        Label("Caption", plate.Transform, UiBox.Centred(new Vector2(size.X - 2f * badgeSize, size.Y), new Vector2(-badgeSize * 0.35f, 0f)), caption,
+            new TextStyle(style.FontSize, style.Caption));
+        var badgeBox = new UiBox(Anchors.Right, new Vector2(-15f - badgeSize * 0.5f, 0f), new Vector2(badgeSize)) { Pivot = Anchors.Centre };
+        var badge = Image("Badge", plate.Transform, badgeBox, style.Badge, ImageShape.Circle);
+        Icon("Icon", badge.Transform, UiBox.Centred(new Vector2(badgeSize * 0.56f)), style.Icon);
 
         var badgeButton = badge.SceneObject.AddComponent<DoButton>();
         badgeButton.images = badge;
@@ -42,14 +42,5 @@ internal static class GameButtons
         plateButton.onClick!.AddListener(action);
         plate.SceneObject.AddComponent<PressRelay>().target = badgeButton;
         return plate;
-    }
-
-    /// <summary>An image whose pivot is its centre, placed at <paramref name="position"/> from <paramref name="anchor"/>.</summary>
-    public static Image Centred(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, ImageShape shape, Color color)
-    {
-        var image = Image(name, parent, anchor, Vector2.Zero, size, shape, color);
-        image.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        image.RectTransform.AnchoredPosition = position;
-        return image;
     }
 }

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Vintner.Content.Art;
 using Vintner.Content.Screens.Loading;
 using Vintner.Engine.Core;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.UI;
-using static Vintner.Content.Screens.Game.GameButtons;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Screens.Game;
 
@@ -36,19 +36,19 @@ public sealed class GameScene : SceneDefinition
         shop.gameCanvas = root.SceneObject;
         LevelBadge(root);
 
-        var next = new GameButtons.Style(Palette.Leaf, Palette.Cream, Palette.Cream, ImageShape.Arrow, Palette.Leaf, 66f);
-        var retry = new GameButtons.Style(Palette.Gold, Palette.Burgundy, Palette.Cream, ImageShape.Arrow, Palette.Wine, 66f);
-        var again = new GameButtons.Style(Palette.Wine, Palette.Cream, Palette.Cream, ImageShape.Arrow, Palette.Wine, 66f);
+        var next = new GameButtons.Style(Palette.Leaf, Palette.Cream, Palette.Cream, Icons.Arrow(Palette.Leaf), 66f);
+        var retry = new GameButtons.Style(Palette.Gold, Palette.Burgundy, Palette.Cream, Icons.Arrow(Palette.Wine), 66f);
+        var again = new GameButtons.Style(Palette.Wine, Palette.Cream, Palette.Cream, Icons.Arrow(Palette.Wine), 66f);
         controller.playPanel = EndPanel.Build(root, new EndPanel.Look(
             "Level Won Panel", "Level {0} complete!", "Lovely work! The cellar is ready for the next step.", null,
-            "Next level", next, ImageShape.WineGlass, Palette.Juice, 0f, Stars: true), controller.NextLevel, shop.Open);
+            "Next level", next, Icons.WineGlass(Palette.Juice), 0f, Stars: true), controller.NextLevel, shop.Open);
         controller.levelFailed = EndPanel.Build(root, new EndPanel.Look(
             "Level Failed Panel", "Level {0} failed", "A bottle broke on the press. Have another go at this level.", null,
-            "Try again", retry, ImageShape.Bottle, Palette.Bottle, 28f, Stars: false), controller.RestartLevel, shop.Open);
+            "Try again", retry, Icons.Bottle(Palette.Bottle), 28f, Stars: false), controller.RestartLevel, shop.Open);
         controller.gamecomplatedPanel = EndPanel.Build(root, new EndPanel.Look(
             "Game Completed Panel", "You made the wine!", "Every bottle is corked: the whole cellar is done.",
             "Playing again erases your saved progress, coins and shop items.",
-            "Play again", again, ImageShape.Barrel, Palette.Oak, 0f, Stars: true), controller.RestartGame, shop.Open);
+            "Play again", again, Icons.Barrel(Palette.Oak), 0f, Stars: true), controller.RestartGame, shop.Open);
 
         var loadingRoot = CanvasRoot();
         loadingRoot.SceneObject.Name = "Loading Canvas";
@@ -63,11 +63,12 @@ public sealed class GameScene : SceneDefinition
     /// <summary>The "Level N" badge at the top left, over the level's own HUD.</summary>
     private static void LevelBadge(Transform root)
     {
-        var badge = Image("Level Badge", root, new Vector2(0f, 1f), new Vector2(36f, -36f), new Vector2(330f, 112f), ImageShape.RoundedRectangle, Palette.Night.WithAlpha(0.8f));
-        badge.CornerRadius = 56f;
+        var badge = Panel("Level Badge", root, new UiBox(Anchors.TopLeft, new Vector2(36f, -36f), new Vector2(330f, 112f)), Palette.Night.WithAlpha(0.8f),
+            radius: 56f);
         badge.RaycastTarget = false;
-        Image("Level Icon", badge.Transform, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(84f, 84f), ImageShape.Grapes, Palette.GrapeLight).RaycastTarget = false;
-        var label = Label("Level Label", badge.Transform, new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(210f, 90f), "Level 1", 54f, Palette.Cream, TextAnchor.MiddleRight);
+        Icon("Level Icon", badge.Transform, new UiBox(Anchors.Left, new Vector2(18f, 0f), new Vector2(84f)), Icons.Grapes(Palette.GrapeLight));
+        var label = Label("Level Label", badge.Transform, new UiBox(Anchors.Right, new Vector2(-26f, 0f), new Vector2(210f, 90f)), "Level 1",
+            new TextStyle(54f, Palette.Cream, TextAnchor.MiddleRight));
         badge.SceneObject.AddComponent<LevelLabel>().label = label;
     }
 }

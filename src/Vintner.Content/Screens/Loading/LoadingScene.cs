@@ -1,7 +1,6 @@
-using Vintner.Engine.Core;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.UI;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Screens.Loading;
 
