@@ -21,6 +21,7 @@ public sealed class LoadingOverlay : Behaviour
 
     protected override void Awake()
     {
+        LoadingProgress.Reset();
         if (screen is null)
             return;
         _graphics = screen.GetComponentsInChildren<Graphic>(includeInactive: true);

@@ -22,6 +22,13 @@ public static class LoadingProgress
 
     private static double _startedAt;
 
+    /// <summary>Nothing is being shown: a new game scene starts from here.</summary>
+    public static void Reset()
+    {
+        Fraction = 0f;
+        IsShowing = false;
+    }
+
     /// <summary>A level change starts being shown now.</summary>
     public static void Begin()
     {
