@@ -74,7 +74,7 @@ public sealed partial class ShowroomScene : SceneDefinition
             scale: new(14f, 0.3f, 0.08f));
     }
 
-    /// <summary>Two barrels stacked on their sides at the back, each with two hoops and a head on either end: one mesh.</summary>
+    /// <summary>Two barrels stacked on their sides at the back, each with two hoops and a head on either end, in one mesh.</summary>
     private static void BuildBarrels()
     {
         var builder = new MeshBuilder();
@@ -84,7 +84,8 @@ public sealed partial class ShowroomScene : SceneDefinition
         var onSide = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
         for (int i = 0; i < 2; i++)
         {
-            var place = Matrix4x4.CreateTranslation(1.55f, 0.5f + i * 0.95f, 3.3f);
+            // Turned a little towards the camera, so the heads show.
+            var place = Matrix4x4.CreateRotationY(-0.5f) * Matrix4x4.CreateTranslation(1.55f, 0.5f + i * 0.95f, 3.3f);
             builder.AddMesh(cylinder, Matrix4x4.CreateScale(0.95f, halfLength, 0.95f) * onSide * place, Palette.Oak);
             for (int end = -1; end <= 1; end += 2)
             {
