@@ -27,6 +27,7 @@ public sealed class AutoplayDriver
     /// <summary>Real seconds to wait for a level to come into play, or for a pressed panel to lead somewhere.</summary>
     public const float WaitTimeoutSeconds = 30f;
 
+    private const float PanelSettleSeconds = 0.45f;
     private const float PressHoldSeconds = 0.12f;
     private const float PressRetrySeconds = 1.5f;
     private const int PressAttempts = 3;
@@ -85,8 +86,8 @@ public sealed class AutoplayDriver
     /// <summary>0 when every level played reached its panel and the plan was played out; 1 otherwise.</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>True while a finished level's panel is on screen, before its button is pressed.</summary>
-    public bool IsShowingPanel => _state is State.ShowingPanel;
+    /// <summary>True while a finished level's panel is on screen, settled after its entrance, before its button is pressed.</summary>
+    public bool IsShowingPanel => _state is State.ShowingPanel && Time.UnscaledTime - _since >= PanelSettleSeconds;
 
     /// <summary>Levels that reached a panel so far.</summary>
     public int FinishedLevels => _won + _failed + _completed;
