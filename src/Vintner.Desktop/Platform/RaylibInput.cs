@@ -32,7 +32,8 @@ internal sealed class RaylibInput(Func<ViewLayout> layout, InjectedInput? pilot 
         var view = layout();
         bool touching = Raylib.GetTouchPointCount() > 0;
         Vector2 position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click shorter than a frame still counts: pressed since the last frame reads as held for this one.
+        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         PointerState.Apply(held, view.WindowToView(position));
     }
 }
