@@ -137,7 +137,7 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
-    public void PressingTheWidePlate_TurnsItsBadge_AndTheCaptionStaysUpright()
+    public void PressingTheWidePlate_TurnsItsBadge_TheCaptionStaysUpright_AndTheBadgeIsUprightWhenThePanelShowsAgain()
     {
         using var host = GameHost.Boot();
         Controller.ShowHidePanel(true);
@@ -156,6 +156,13 @@ public sealed class GameFlowTests : IDisposable
         host.PointerUp();
         host.Step();
         Assert.False(Controller.playPanel!.ActiveSelf);
+
+        // Moving on stopped the badge's turn back halfway; the next time the panel shows, it stands upright.
+        Assert.NotEqual(0f, badge.Transform.LocalRotation.Z, 1e-3f);
+        GameHost.WaitForLevel(host, "Level 2");
+        Controller.ShowHidePanel(true);
+        host.Step();
+        Assert.Equal(0f, badge.Transform.LocalRotation.Z, 1e-4f);
     }
 
     [Fact]

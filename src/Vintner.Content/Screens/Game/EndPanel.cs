@@ -45,7 +45,9 @@ internal static class EndPanel
             Star(card.Transform, new Vector2(0f, -285f), 140f, 0f);
         }
 
-        Label("Message", card.Transform, TopCentred(new Vector2(780f, 130f), -770f), look.Message, new TextStyle(44f, Palette.Cream.WithAlpha(0.9f)));
+        // Without a warning line the message takes the middle of the space between the emblem and the button.
+        float messageDown = look.Warning is null ? -805f : -770f;
+        Label("Message", card.Transform, TopCentred(new Vector2(780f, 130f), messageDown), look.Message, new TextStyle(44f, Palette.Cream.WithAlpha(0.9f)));
         if (look.Warning is { } warning)
             Label("Warning", card.Transform, TopCentred(new Vector2(800f, 100f), -885f), warning, new TextStyle(40f, Palette.Gold));
         Wide("Action Button", card.Transform, new UiBox(Anchors.Bottom, new Vector2(0f, 120f), new Vector2(740f, 170f)), look.Caption, look.Button, action);
