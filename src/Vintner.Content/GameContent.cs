@@ -6,6 +6,7 @@ using Vintner.Content.Screens.Game;
 using Vintner.Content.Screens.Loading;
 using Vintner.Content.Shop;
 using Vintner.Content.Showroom;
+using Vintner.Content.Sounds;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Scenes;
 
@@ -16,7 +17,7 @@ public static class GameContent
 {
     /// <summary>
     /// Sets the build list ("Boot", "GameScene", "LoadingScene", the levels, then the Showroom, Shop and Keyboard
-    /// screens) and registers resources; call once after the engine is reset.
+    /// screens) and registers resources and sound cues; call once after the engine is reset.
     /// </summary>
     public static void Register()
     {
@@ -28,5 +29,6 @@ public static class GameContent
         LevelCatalogue.RegisterRecords();
         Resources.Register(StoreManager.ItemsResource, ShopCatalogue.Create);
         Resources.Register(VUKeyboardController.TemplateResource, KeyboardTemplate.Create());
+        SoundLibrary.Register();
     }
 }

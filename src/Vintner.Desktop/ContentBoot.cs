@@ -1,6 +1,7 @@
 using VelmorUtils.SaveUtils;
 using Vintner.Content;
 using Vintner.Content.Levels;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Scenes;
@@ -8,7 +9,7 @@ using Vintner.Engine.Storage;
 
 namespace Vintner.Desktop;
 
-/// <summary>What both run modes do first: data folder, random seed, content, and the first scene request.</summary>
+/// <summary>What both run modes do first: data folder, random seed, content, sound settings, and the first scene request.</summary>
 internal static class ContentBoot
 {
     /// <summary>The level manager's stored current level, from 0.</summary>
@@ -24,6 +25,7 @@ internal static class ContentBoot
         GameContent.Register();
         if (!SetProgress(options))
             return false;
+        AudioSettings.Apply(Settings.Current, options.Mute);
         if (options.Scene is { } scene)
         {
             if (SceneManager.GetBuildIndexByName(scene) < 0)

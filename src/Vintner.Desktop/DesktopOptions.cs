@@ -41,4 +41,9 @@ public sealed record DesktopOptions
 
     /// <summary>Erase the saved progress before starting.</summary>
     public bool ResetProgress { get; init; }
+    /// <summary>Start muted, whatever the stored mute switch says.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>A folder to write every sound cue into as WAV files, instead of running the game.</summary>
+    public string? ExportSounds { get; init; }
 }

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vintner.Desktop.Audio;
 using Vintner.Desktop.Platform;
 using VelmorUtils.Utils;
 using Vintner.Desktop.Rendering;
 using Vintner.Engine.Hosting;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Storage;
 using EInput = Vintner.Engine.Input.Input;
@@ -42,6 +44,8 @@ internal static class WindowRunner
         EngineLoop.RenderBackend = backend;
         var pilotInput = options.Autoplay is null ? null : new InjectedInput();
         EInput.Source = new RaylibInput(() => backend.Layout, pilotInput);
+        using var audio = RaylibAudioBackend.Open();
+        AudioSystem.Backend = audio;
         if (!ContentBoot.Start(options))
             return 1;
         var driver = Autoplay.Start(options, pilotInput);
@@ -55,6 +59,8 @@ internal static class WindowRunner
         {
             if (Raylib.IsKeyPressed(KeyboardKey.Escape))
                 break;
+            if (Raylib.IsKeyPressed(KeyboardKey.M))
+                AudioSettings.ToggleMute();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
