@@ -100,6 +100,31 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
+    public void ALevelChange_ShowsTheLoadingScene_ThenTheOverlayFillsItsBarAndFadesAway()
+    {
+        using var host = GameHost.Boot();
+        Controller.ShowHidePanel(true);
+        host.Step(30);
+        GameHost.Press(host, "Action Button");
+
+        Assert.True(host.StepUntil(() => SceneManager.GetSceneByName("LoadingScene") is not null, maxFrames: 10));
+        var loadingScene = SceneManager.GetSceneByName("LoadingScene")!;
+        var sceneBar = loadingScene.GetRootObjects().Single().GetComponentsInChildren<Image>().Single(image => image.Name == "Progress Fill");
+        var overlay = ContentHost.Find("Loading Overlay");
+        var overlayBar = overlay.GetComponentsInChildren<Image>().Single(image => image.Name == "Progress Fill");
+        float early = LoadingProgress.Fraction;
+        host.Step();
+        Assert.Equal(LoadingProgress.Fraction, sceneBar.FillAmount);
+        Assert.True(host.StepUntil(() => SceneManager.GetSceneByName("LoadingScene") is null, maxFrames: 30));
+        Assert.True(LoadingProgress.Fraction < 1f, "The bar was full before the loading screen's shortest time.");
+
+        Assert.True(host.StepUntil(() => !overlay.ActiveSelf, maxFrames: 120));
+        Assert.Equal(1f, overlayBar.FillAmount);
+        Assert.True(early < overlayBar.FillAmount);
+        Assert.Equal("Level 2", SceneManager.GetActiveScene()!.Name);
+    }
+
+    [Fact]
     public void TheFailedPanelsButton_PlaysTheSameLevelAgain()
     {
         using var host = GameHost.Boot(storedLevel: 2);
