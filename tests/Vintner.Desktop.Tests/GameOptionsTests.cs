@@ -31,7 +31,11 @@ public sealed class GameOptionsTests
         var (exit, seen, _) = Parse("--headless", "--autoplay", "--levels", "3", "--level", "4", "--reset-progress");
 
         Assert.Equal(0, exit);
-        Assert.Equal(new DesktopOptions { Headless = true, Autoplay = AutoplayMode.Play, AutoplayLevels = 3, StartLevel = 4, ResetProgress = true }, seen);
+        var expected = new DesktopOptions
+        {
+            Headless = true, Autoplay = AutoplayMode.Play, AutoplayLevels = 3, StartLevel = 4, ResetProgress = true,
+        };
+        Assert.Equal(expected, seen);
     }
 
     [Theory]

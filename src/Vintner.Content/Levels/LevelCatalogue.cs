@@ -41,7 +41,10 @@ public static class LevelCatalogue
         return scenes;
     }
 
-    /// <summary>The level records ("LevelSO/Level N", their sector as the description) and the scene-kind level manager behind the loading screen.</summary>
+    /// <summary>
+    /// The level records ("LevelSO/Level N", their sector as the description) and the scene-kind level manager behind
+    /// the loading screen.
+    /// </summary>
     public static void RegisterRecords()
     {
         for (int i = 0; i < Count; i++)
@@ -54,7 +57,8 @@ public static class LevelCatalogue
                 return record;
             });
         }
-        Resources.Register(LevelManagementHelper.LevelManagerResource, () => new LevelManagerSoScene { Name = "Level Manager", showLoadingScreen = true });
+        Resources.Register(LevelManagementHelper.LevelManagerResource,
+            () => new LevelManagerSoScene { Name = "Level Manager", showLoadingScreen = true });
     }
 
     private static SceneDefinition Scene(int index)

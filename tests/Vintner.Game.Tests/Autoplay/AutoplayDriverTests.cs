@@ -29,7 +29,9 @@ public sealed partial class AutoplayDriverTests : IDisposable
     [GeneratedRegex(@"^Level (\d) fake (won|failed|completed) \d+\.\d s$")]
     private static partial Regex LevelLine();
 
-    private string[] LevelLines() => [.. Lines.Where(line => LevelLine().IsMatch(line)).Select(line => string.Join(' ', line.Split(' ')[..4]))];
+    /// <summary>The level lines without their seconds: "Level 1 fake won".</summary>
+    private string[] LevelLines() =>
+        [.. Lines.Where(line => LevelLine().IsMatch(line)).Select(line => string.Join(' ', line.Split(' ')[..4]))];
 
     [Fact]
     public void ALevelLimit_PrintsALinePerFinishedLevel_PressesEachPanel_AndStopsOnceTheNextLevelHasStarted()

@@ -41,7 +41,7 @@ public sealed class GameFlowTests : IDisposable
             records.Select(r => r.sectionDescription));
         var manager = Assert.IsType<LevelManagerSoScene>(LevelManagementHelper.GetLevelManagerSo());
         Assert.True(manager.showLoadingScreen);
-        Assert.True(SceneManager.GetBuildIndexByName("Showroom") > 0 && SceneManager.GetBuildIndexByName("Shop") > 0 && SceneManager.GetBuildIndexByName("Keyboard") > 0);
+        Assert.All(["Showroom", "Shop", "Keyboard"], screen => Assert.True(SceneManager.GetBuildIndexByName(screen) > 0));
     }
 
     [Fact]
@@ -71,7 +71,8 @@ public sealed class GameFlowTests : IDisposable
         for (int i = 0; i < LevelCatalogue.Count; i++)
         {
             var scene = host.LoadScene(LevelCatalogue.SceneName(i));
-            var behaviours = scene.GetRootObjects().SelectMany(root => root.GetComponentsInChildren<Behaviour>(includeInactive: true)).ToList();
+            var behaviours = scene.GetRootObjects()
+                .SelectMany(root => root.GetComponentsInChildren<Behaviour>(includeInactive: true)).ToList();
             Assert.Contains(behaviours, b => b is UIManager);
             Assert.Contains(behaviours, b => b is GameData);
             Assert.DoesNotContain(behaviours, b => b is LevelController);
@@ -109,7 +110,8 @@ public sealed class GameFlowTests : IDisposable
 
         Assert.True(host.StepUntil(() => SceneManager.GetSceneByName("LoadingScene") is not null, maxFrames: 10));
         var loadingScene = SceneManager.GetSceneByName("LoadingScene")!;
-        var sceneBar = loadingScene.GetRootObjects().Single().GetComponentsInChildren<Image>().Single(image => image.Name == "Progress Fill");
+        var sceneBar = loadingScene.GetRootObjects().Single().GetComponentsInChildren<Image>()
+            .Single(image => image.Name == "Progress Fill");
         var overlay = ContentHost.Find("Loading Overlay");
         var overlayBar = overlay.GetComponentsInChildren<Image>().Single(image => image.Name == "Progress Fill");
         float early = LoadingProgress.Fraction;
@@ -202,7 +204,8 @@ public sealed class GameFlowTests : IDisposable
         Assert.NotNull(SceneManager.GetSceneByName("Shop"));
         Assert.Equal("Level 1", SceneManager.GetActiveScene()!.Name);
         Assert.False(SceneQuery.Find("Game Canvas") is not null);
-        Assert.Same(SceneManager.GetSceneByName("Shop"), UiSystem.Raycast(ContentHost.ScreenPoint(ContentHost.Find("Home Button")))!.SceneObject.Scene);
+        Assert.Same(SceneManager.GetSceneByName("Shop"),
+            UiSystem.Raycast(ContentHost.ScreenPoint(ContentHost.Find("Home Button")))!.SceneObject.Scene);
 
         GameHost.Press(host, "Home Button");
         host.Step(3);

@@ -21,7 +21,10 @@ public static class PlaceholderLevelScene
         AmbientGroundColor = new Color(0.30f, 0.19f, 0.16f),
     };
 
-    /// <summary>The level scene <paramref name="sceneName"/> standing in for <paramref name="sector"/> in round <paramref name="round"/> (from 0).</summary>
+    /// <summary>
+    /// The level scene <paramref name="sceneName"/> standing in for <paramref name="sector"/> in round
+    /// <paramref name="round"/> (from 0).
+    /// </summary>
     public static SceneDefinition Create(string sceneName, string sector, int round) =>
         SceneDefinition.Create(sceneName, _ => Build(sector, round), Lighting);
 
@@ -48,7 +51,8 @@ public static class PlaceholderLevelScene
         BlobShadow(Vector3.Zero, new Vector2(2.6f, 2.6f), 0.5f);
 
         var root = CanvasRoot();
-        var bar = Panel("Sector Bar", root, new UiBox(Anchors.Top, new Vector2(0f, -180f), new Vector2(860f, 190f)), Palette.Night.WithAlpha(0.78f), radius: 44f);
+        var bar = Panel("Sector Bar", root, new UiBox(Anchors.Top, new Vector2(0f, -180f), new Vector2(860f, 190f)),
+            Palette.Night.WithAlpha(0.78f), radius: 44f);
         string title = char.ToUpperInvariant(sector[0]) + sector[1..];
         Label("Sector", bar.Transform, new UiBox(Anchors.Top, new Vector2(0f, -18f), new Vector2(800f, 100f)), $"{title} (stand-in)",
             new TextStyle(66f, Palette.Cream));
@@ -57,7 +61,8 @@ public static class PlaceholderLevelScene
 
         var tutorial = new SceneObject("Tutorial", root);
         tutorial.AddComponent<RectTransform>().Stretch();
-        Icon("Tutorial Hand", tutorial.Transform, new UiBox(Anchors.Bottom, new Vector2(60f, 520f), new Vector2(170f, 190f)), Icons.PointingHand(Color.White));
+        Icon("Tutorial Hand", tutorial.Transform, new UiBox(Anchors.Bottom, new Vector2(60f, 520f), new Vector2(170f, 190f)),
+            Icons.PointingHand(Color.White));
         Label("Tutorial Text", tutorial.Transform, new UiBox(Anchors.Bottom, new Vector2(0f, 400f), new Vector2(800f, 90f)), "Tap to play",
             new TextStyle(56f, Palette.Cream));
 
@@ -81,27 +86,31 @@ public static class PlaceholderLevelScene
         switch (sector)
         {
             case LevelCatalogue.Stomping:
-                Solid("Vat", cylinder, Lit(Palette.Oak, 0.12f), at: new Vector3(0f, 0.55f, 0f), scale: new Vector3(2.2f, 0.55f, 2.2f), parent: piece);
-                Solid("Juice", disc, Lit(Palette.Juice, 0.5f), at: new Vector3(0f, 1.11f, 0f), scale: new Vector3(1.9f, 1f, 1.9f), parent: piece);
+                Solid("Vat", cylinder, Lit(Palette.Oak, 0.12f), at: new Vector3(0f, 0.55f, 0f), scale: new Vector3(2.2f, 0.55f, 2.2f),
+                    parent: piece);
+                Solid("Juice", disc, Lit(Palette.Juice, 0.5f), at: new Vector3(0f, 1.11f, 0f), scale: new Vector3(1.9f, 1f, 1.9f),
+                    parent: piece);
                 for (int i = 0; i < 6; i++)
                 {
                     float a = i * MathF.Tau / 6f;
-                    Solid("Grape", Faceted(PrimitiveType.Sphere), Lit(Palette.Grape, 0.5f), at: new Vector3(MathF.Cos(a) * 0.55f, 1.2f, MathF.Sin(a) * 0.55f),
-                        scale: new Vector3(0.28f), parent: piece);
+                    var at = new Vector3(MathF.Cos(a) * 0.55f, 1.2f, MathF.Sin(a) * 0.55f);
+                    Solid("Grape", Faceted(PrimitiveType.Sphere), Lit(Palette.Grape, 0.5f), at, scale: new Vector3(0.28f), parent: piece);
                 }
                 break;
             case LevelCatalogue.Filtering:
-                Solid("Catch Box", Faceted(PrimitiveType.Cube), Lit(Palette.OakDark, 0.1f), at: new Vector3(0f, 0.35f, 0f), scale: new Vector3(2.2f, 0.7f, 1.6f),
+                Solid("Catch Box", Faceted(PrimitiveType.Cube), Lit(Palette.OakDark, 0.1f), at: new Vector3(0f, 0.35f, 0f),
+                    scale: new Vector3(2.2f, 0.7f, 1.6f), parent: piece);
+                Solid("Strainer", cylinder, Lit(Palette.Steel, 0.6f), at: new Vector3(0f, 1.7f, 0f), scale: new Vector3(1.5f, 0.08f, 1.5f),
                     parent: piece);
-                Solid("Strainer", cylinder, Lit(Palette.Steel, 0.6f), at: new Vector3(0f, 1.7f, 0f), scale: new Vector3(1.5f, 0.08f, 1.5f), parent: piece);
-                Solid("Pulp", disc, Lit(Palette.Wine, 0.4f), at: new Vector3(0f, 1.79f, 0f), scale: new Vector3(1.3f, 1f, 1.3f), parent: piece);
+                Solid("Pulp", disc, Lit(Palette.Wine, 0.4f), at: new Vector3(0f, 1.79f, 0f), scale: new Vector3(1.3f, 1f, 1.3f),
+                    parent: piece);
                 break;
             default:
-                Solid("Belt", Faceted(PrimitiveType.Cube), Lit((Palette.Steel * 0.7f).WithAlpha(1f), 0.3f), at: new Vector3(0f, 0.3f, 0f), scale: new Vector3(3.2f, 0.2f, 1f),
-                    parent: piece);
+                Solid("Belt", Faceted(PrimitiveType.Cube), Lit((Palette.Steel * 0.7f).WithAlpha(1f), 0.3f), at: new Vector3(0f, 0.3f, 0f),
+                    scale: new Vector3(3.2f, 0.2f, 1f), parent: piece);
                 for (int i = 0; i < 4; i++)
-                    Solid("Bottle", cylinder, Lit(Palette.Bottle, 0.6f), at: new Vector3(-1.2f + i * 0.8f, 0.9f, 0f), scale: new Vector3(0.36f, 0.5f, 0.36f),
-                        parent: piece);
+                    Solid("Bottle", cylinder, Lit(Palette.Bottle, 0.6f), at: new Vector3(-1.2f + i * 0.8f, 0.9f, 0f),
+                        scale: new Vector3(0.36f, 0.5f, 0.36f), parent: piece);
                 break;
         }
         return piece.SceneObject;

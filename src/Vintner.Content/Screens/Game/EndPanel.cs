@@ -35,7 +35,8 @@ internal static class EndPanel
 
         var halo = Image("Emblem Halo", card.Transform, TopCentred(new Vector2(360f), -505f), Palette.Burgundy, ImageShape.Circle);
         halo.RaycastTarget = false;
-        Ring("Emblem Ring", halo.Transform, UiBox.Centred(new Vector2(360f)), Palette.Gold.WithAlpha(0.85f), thickness: 0.06f).RaycastTarget = false;
+        Ring("Emblem Ring", halo.Transform, UiBox.Centred(new Vector2(360f)), Palette.Gold.WithAlpha(0.85f),
+            thickness: 0.06f).RaycastTarget = false;
         var emblem = Icon("Emblem", halo.Transform, UiBox.Centred(new Vector2(240f), new Vector2(0f, 6f)), look.Emblem);
         emblem.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, look.EmblemTurn);
         if (look.Stars)
@@ -47,10 +48,12 @@ internal static class EndPanel
 
         // Without a warning line the message takes the middle of the space between the emblem and the button.
         float messageDown = look.Warning is null ? -805f : -770f;
-        Label("Message", card.Transform, TopCentred(new Vector2(780f, 130f), messageDown), look.Message, new TextStyle(44f, Palette.Cream.WithAlpha(0.9f)));
+        Label("Message", card.Transform, TopCentred(new Vector2(780f, 130f), messageDown), look.Message,
+            new TextStyle(44f, Palette.Cream.WithAlpha(0.9f)));
         if (look.Warning is { } warning)
             Label("Warning", card.Transform, TopCentred(new Vector2(800f, 100f), -885f), warning, new TextStyle(40f, Palette.Gold));
-        Wide("Action Button", card.Transform, new UiBox(Anchors.Bottom, new Vector2(0f, 120f), new Vector2(740f, 170f)), look.Caption, look.Button, action);
+        Wide("Action Button", card.Transform, new UiBox(Anchors.Bottom, new Vector2(0f, 120f), new Vector2(740f, 170f)), look.Caption,
+            look.Button, action);
 
         var shopStyle = new Style(Palette.Grape, Palette.Cream, Palette.Cream, Icons.Coin(Palette.Gold), 54f);
         Wide("Shop Button", panel.Transform, UiBox.Centred(new Vector2(430f, 130f), new Vector2(0f, -640f)), "Shop", shopStyle, openShop);
@@ -64,11 +67,13 @@ internal static class EndPanel
     }
 
     /// <summary>A box of <paramref name="size"/> whose centre sits <paramref name="down"/> units below the parent's top edge.</summary>
-    private static UiBox TopCentred(Vector2 size, float down) => new UiBox(Anchors.Top, new Vector2(0f, down), size) { Pivot = Anchors.Centre };
+    private static UiBox TopCentred(Vector2 size, float down) =>
+        new UiBox(Anchors.Top, new Vector2(0f, down), size) { Pivot = Anchors.Centre };
 
     private static void Star(Transform parent, Vector2 position, float size, float turn)
     {
-        var star = Icon("Star", parent, new UiBox(Anchors.Top, position, new Vector2(size)) { Pivot = Anchors.Centre }, Icons.Star(Palette.Gold));
+        var star = Icon("Star", parent, new UiBox(Anchors.Top, position, new Vector2(size)) { Pivot = Anchors.Centre },
+            Icons.Star(Palette.Gold));
         star.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, turn);
     }
 }

@@ -22,14 +22,19 @@ internal static class GameButtons
     {
         box = box with { Pivot = Anchors.Centre };
         var size = box.Size;
-        Panel(name + " Shadow", parent, box with { Offset = box.Offset + new Vector2(0f, -12f) }, (style.Plate * 0.55f).WithAlpha(1f), size.Y * 0.5f)
+        var shadowColor = (style.Plate * 0.55f).WithAlpha(1f);
+        Panel(name + " Shadow", parent, box with { Offset = box.Offset + new Vector2(0f, -12f) }, shadowColor, size.Y * 0.5f)
             .RaycastTarget = false;
         var plate = Panel(name, parent, box, style.Plate, size.Y * 0.5f);
 
         float badgeSize = size.Y - 30f;
-        Label("Caption", plate.Transform, UiBox.Centred(new Vector2(size.X - 2f * badgeSize, size.Y), new Vector2(-badgeSize * 0.35f, 0f)), caption,
+        var captionBox = UiBox.Centred(new Vector2(size.X - 2f * badgeSize, size.Y), new Vector2(-badgeSize * 0.35f, 0f));
+        Label("Caption", plate.Transform, captionBox, caption,
             new TextStyle(style.FontSize, style.Caption));
-        var badgeBox = new UiBox(Anchors.Right, new Vector2(-15f - badgeSize * 0.5f, 0f), new Vector2(badgeSize)) { Pivot = Anchors.Centre };
+        var badgeBox = new UiBox(Anchors.Right, new Vector2(-15f - badgeSize * 0.5f, 0f), new Vector2(badgeSize))
+        {
+            Pivot = Anchors.Centre,
+        };
         var badge = Image("Badge", plate.Transform, badgeBox, style.Badge, ImageShape.Circle);
         Icon("Icon", badge.Transform, UiBox.Centred(new Vector2(badgeSize * 0.56f)), style.Icon);
 

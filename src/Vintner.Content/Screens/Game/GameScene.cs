@@ -63,11 +63,14 @@ public sealed class GameScene : SceneDefinition
     /// <summary>The "Level N" badge at the top left, over the level's own HUD.</summary>
     private static void LevelBadge(Transform root)
     {
-        var badge = Panel("Level Badge", root, new UiBox(Anchors.TopLeft, new Vector2(36f, -36f), new Vector2(330f, 112f)), Palette.Night.WithAlpha(0.8f),
+        var badge = Panel("Level Badge", root, new UiBox(Anchors.TopLeft, new Vector2(36f, -36f), new Vector2(330f, 112f)),
+            Palette.Night.WithAlpha(0.8f),
             radius: 56f);
         badge.RaycastTarget = false;
-        Icon("Level Icon", badge.Transform, new UiBox(Anchors.Left, new Vector2(18f, 0f), new Vector2(84f)), Icons.Grapes(Palette.GrapeLight));
-        var label = Label("Level Label", badge.Transform, new UiBox(Anchors.Right, new Vector2(-26f, 0f), new Vector2(210f, 90f)), "Level 1",
+        Icon("Level Icon", badge.Transform, new UiBox(Anchors.Left, new Vector2(18f, 0f), new Vector2(84f)),
+            Icons.Grapes(Palette.GrapeLight));
+        var label = Label("Level Label", badge.Transform, new UiBox(Anchors.Right, new Vector2(-26f, 0f), new Vector2(210f, 90f)),
+            "Level 1",
             new TextStyle(54f, Palette.Cream, TextAnchor.MiddleRight));
         badge.SceneObject.AddComponent<LevelLabel>().label = label;
     }

@@ -13,15 +13,18 @@ internal static class LoadingCard
     public static Image Build(Transform root)
     {
         Wallpaper(root);
-        Image("Glow", root, UiBox.Centred(new Vector2(500f), new Vector2(0f, 275f)), Palette.Wine.WithAlpha(0.35f), ImageShape.Circle).RaycastTarget = false;
+        Image("Glow", root, UiBox.Centred(new Vector2(500f), new Vector2(0f, 275f)), Palette.Wine.WithAlpha(0.35f),
+            ImageShape.Circle).RaycastTarget = false;
         Icon("Grapes", root, UiBox.Centred(new Vector2(400f), new Vector2(0f, 270f)), Icons.Grapes(Palette.GrapeLight));
         Label("Title", root, UiBox.Centred(new Vector2(900f, 150f), new Vector2(0f, -20f)), "Vintner", new TextStyle(130f, Palette.Cream));
         Label("Tip", root, UiBox.Centred(new Vector2(900f, 70f), new Vector2(0f, -130f)), "Warming up the cellar...",
             new TextStyle(44f, Palette.Cream.WithAlpha(0.75f)));
 
-        var track = Panel("Progress Track", root, UiBox.Centred(new Vector2(760f, 70f), new Vector2(0f, -300f)), Palette.Night.WithAlpha(0.85f), radius: 35f);
+        var track = Panel("Progress Track", root, UiBox.Centred(new Vector2(760f, 70f), new Vector2(0f, -300f)),
+            Palette.Night.WithAlpha(0.85f), radius: 35f);
         track.RaycastTarget = false;
-        var fill = Panel("Progress Fill", track.Transform, new UiBox(Anchors.Left, new Vector2(9f, 0f), new Vector2(742f, 52f)), Palette.Juice, radius: 26f);
+        var fill = Panel("Progress Fill", track.Transform, new UiBox(Anchors.Left, new Vector2(9f, 0f), new Vector2(742f, 52f)),
+            Palette.Juice, radius: 26f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
