@@ -64,6 +64,7 @@ public sealed class AutoplayDriver
         _controls = controls;
         _output = output;
         _levelLimit = levelLimit;
+        _since = Time.UnscaledTime;
     }
 
     private enum State
