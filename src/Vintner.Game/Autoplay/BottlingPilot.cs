@@ -5,8 +5,9 @@ using Vintner.Engine.Scenes;
 /// <summary>
 /// Plays a bottling level with the steering wheel as a player would: a nudge to the right starts the line, the
 /// press stays high while a bottle approaches, comes down into the corking band once the bottle stands under it,
-/// holds there while the cork goes in, and goes back up after the release. A clumsy pilot brings the press down
-/// on an approaching bottle instead, to break it.
+/// holds there while the cork goes in, and goes back up after the release. A clumsy pilot (or any pilot when the
+/// driver asks for <see cref="AutoplayMode.Break"/>) brings the press down on the first approaching bottle of a level
+/// instead, to break it; once that level is retried it plays it properly.
 /// </summary>
 public sealed class BottlingPilot : ISectorPilot
 {
@@ -17,8 +18,9 @@ public sealed class BottlingPilot : ISectorPilot
     public const float HighAim = 0.95f;
 
     private PressController? _press;
+    private string? _brokeIn;
 
-    /// <param name="clumsy">True: break the first bottle that approaches the press, so the level fails.</param>
+    /// <param name="clumsy">True: break a bottle in each level's first attempt, so the level fails and is retried.</param>
     public BottlingPilot(bool clumsy = false) => Clumsy = clumsy;
 
     /// <summary>True when the pilot breaks a bottle on purpose (to play the failure panel and the retry).</summary>
@@ -37,6 +39,9 @@ public sealed class BottlingPilot : ISectorPilot
         var press = _press;
         if (!press.IsAlive() || press.isLocked)
         {
+            // A locked press has either completed its level or broken a bottle: the retry of a broken level is played well.
+            if (press.IsAlive())
+                _brokeIn = press.corcedbottleCount >= PressController.BottlesToComplete ? null : LevelOf(press);
             controls.SetAxis(InputAxes.Horizontal, 0f);
             return;
         }
@@ -47,13 +52,16 @@ public sealed class BottlingPilot : ISectorPilot
             controls.SetAxis(InputAxes.Horizontal, 1f);
             return;
         }
-        controls.SetAxis(InputAxes.Horizontal, Steer(press, WineBottle.insatance));
+        bool clumsy = (Clumsy || controls.Mode == AutoplayMode.Break) && _brokeIn != LevelOf(press);
+        controls.SetAxis(InputAxes.Horizontal, Steer(press, WineBottle.insatance, clumsy));
     }
 
-    private float Steer(PressController press, WineBottle? bottle)
+    private static string LevelOf(PressController press) => press.SceneObject.Scene?.Name ?? string.Empty;
+
+    private static float Steer(PressController press, WineBottle? bottle, bool clumsy)
     {
         bool judged = bottle.IsAlive() && bottle.isReachedControlPoint && !bottle.İsBreaked;
-        if (Clumsy && judged)
+        if (clumsy && judged)
             return 1f;
         if (judged && bottle!.isReadyForPression)
             return bottle.isCorcked ? 0f : Toward(press, BandAim);

@@ -180,7 +180,7 @@ public sealed class BottlingLevelTests : IDisposable
     }
 
     [Fact]
-    public void TheClumsyPilot_BreaksABottle_ToTheFailurePanel_AndTheRetryStartsTheLevelAfresh()
+    public void TheClumsyPilot_BreaksABottle_ToTheFailurePanel_AndPlaysTheFreshRetryToTheEnd()
     {
         Open(1);
         var pilot = new BottlingPilot(clumsy: true);
@@ -207,6 +207,14 @@ public sealed class BottlingLevelTests : IDisposable
         Assert.False(WineBottle.insatance.İsBreaked);
         Assert.True(UIManager.instance!.isActive);
         Assert.Single(SceneQuery.FindAll<Belt>());
+
+        // The retried level is played properly to its end.
+        Assert.True(_host.StepUntil(() =>
+        {
+            pilot.Fly(controls);
+            return Controller.gamecomplatedPanel!.ActiveSelf || Controller.levelFailed!.ActiveSelf;
+        }, 60 * 120));
+        Assert.True(Controller.gamecomplatedPanel!.ActiveSelf);
     }
 
     private sealed class Near(float tolerance) : IEqualityComparer<Vector3>
