@@ -6,31 +6,63 @@ using Vintner.Engine.Storage;
 
 namespace Vintner.Desktop;
 
-/// <summary>What both run modes do first: data folder, random seed, content, and the first scene request.</summary>
+/// <summary>What both run modes do first: checks made before anything opens, then seed, content and the first scene request.</summary>
 internal static class ContentBoot
 {
-    /// <summary>Registers the content and requests the first scene; false (with a message) when the scene is unknown.</summary>
-    public static bool Start(DesktopOptions options)
+    /// <summary>Exit code when the data folder cannot be created or written.</summary>
+    public const int UnwritableDataFolderExitCode = 4;
+
+    /// <summary>Exit code when another game runs on the same data folder.</summary>
+    public const int DataFolderInUseExitCode = 5;
+
+    /// <summary>
+    /// Resolves <see cref="DesktopOptions.Scene"/> against the build list, ignoring case; null (with a message listing
+    /// the scenes) when there is no such scene. Runs before a window opens.
+    /// </summary>
+    public static DesktopOptions? ResolveScene(DesktopOptions options)
+    {
+        if (options.Scene is not { } wanted)
+            return options;
+        GameContent.Register();
+        var names = new string[SceneManager.SceneCountInBuildSettings];
+        for (int i = 0; i < names.Length; i++)
+            names[i] = SceneManager.GetNameByBuildIndex(i)!;
+        var exact = Array.IndexOf(names, wanted);
+        var found = exact >= 0 ? exact : Array.FindIndex(names, n => string.Equals(n, wanted, StringComparison.OrdinalIgnoreCase));
+        if (found >= 0)
+            return options with { Scene = names[found] };
+        Console.Error.WriteLine($"Vintner: there is no scene \"{wanted}\" in the build list; the scenes are {string.Join(", ", names)}.");
+        return null;
+    }
+
+    /// <summary>
+    /// Points the data folder where asked, checks that it can be written and claims it for this process, and reads the
+    /// settings (so a bad settings file is reported now). An exit code (with one message) when the game cannot go on.
+    /// </summary>
+    public static int? ClaimDataFolder(DesktopOptions options)
     {
         if (options.DataDir is { } dataDir)
             AppPaths.SetPersistentDataPath(dataDir);
+        var claim = DataFolderLock.TryClaim(out string problem);
+        if (claim != DataFolderClaim.Claimed)
+        {
+            Console.Error.WriteLine(problem);
+            return claim == DataFolderClaim.InUse ? DataFolderInUseExitCode : UnwritableDataFolderExitCode;
+        }
+        _ = Settings.Current;
+        return null;
+    }
+
+    /// <summary>Seeds the random numbers, registers the content and requests the first scene (already resolved).</summary>
+    public static void Start(DesktopOptions options)
+    {
         if (options.Seed is int seed)
             Rng.InitState(seed);
         GameContent.Register();
         if (options.Scene is { } scene)
-        {
-            if (SceneManager.GetBuildIndexByName(scene) < 0)
-            {
-                Console.Error.WriteLine($"Vintner: there is no scene \"{scene}\" in the build list.");
-                return false;
-            }
             SceneManager.LoadScene(scene);
-        }
         else
-        {
             SceneManager.LoadScene(0);
-        }
         Log.Info($"Vintner starting: {(options.Scene ?? SceneManager.GetNameByBuildIndex(0))}");
-        return true;
     }
 }

@@ -17,8 +17,7 @@ internal static class HeadlessRunner
     {
         EngineLoop.Reset();
         Screen.SetSize(options.Width, options.Height);
-        if (!ContentBoot.Start(options))
-            return 1;
+        ContentBoot.Start(options);
         if (options.Screenshot is not null)
             Console.Error.WriteLine("Vintner: --screenshot needs a window; headless runs draw nothing.");
         int frames = options.Frames ?? DefaultFrames;

@@ -40,8 +40,7 @@ internal static class WindowRunner
         using var backend = new RaylibRenderBackend();
         EngineLoop.RenderBackend = backend;
         EInput.Source = new RaylibInput(() => backend.Layout);
-        if (!ContentBoot.Start(options))
-            return 1;
+        ContentBoot.Start(options);
 
         var stats = options.Stats ? new FrameStats() : null;
         int appliedRate = int.MinValue;
