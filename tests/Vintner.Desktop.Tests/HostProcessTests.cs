@@ -59,6 +59,28 @@ public sealed class HostProcessTests
         }
     }
 
+    [Fact]
+    public void ACorruptSettingsFile_IsReportedWhenTheGameStarts()
+    {
+        var root = Directory.CreateTempSubdirectory("vintner-settings-").FullName;
+        try
+        {
+            var config = Path.Combine(root, "config", "Vintner");
+            Directory.CreateDirectory(config);
+            File.WriteAllBytes(Path.Combine(config, "settings.json"), [(byte)'{', 0xFF, (byte)'}']);
+            var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = Path.Combine(root, "config") };
+
+            var run = HostProcess.RunGame(environment, "--headless", "--frames", "1", "--data-dir", Path.Combine(root, "data"));
+
+            Assert.True(run.ExitCode == 0, run.Error);
+            Assert.Contains("is not valid UTF-8 text (line 1, byte 2)", run.Error);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("abc")]
     [InlineData("1.5")]
