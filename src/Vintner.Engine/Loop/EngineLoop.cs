@@ -78,6 +78,7 @@ public static class EngineLoop
         SocialSdk.Reset();
         SdkEventRecorder.Reset();
         Time.Reset();
+        Diagnostics.Log.ForgetRepeats();
         RenderBackend = new NullRenderBackend();
         _fixedAccumulator = 0;
     }
