@@ -41,6 +41,9 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => KeyboardState.WentUp(key);
 
+    /// <summary>The characters typed since the last frame, in order; empty when nothing was typed.</summary>
+    public static string InputString => KeyboardState.TypedText;
+
     /// <summary>
     /// An axis in [−1, 1]. "Horizontal": an injected value if any, else the active on-screen steering wheel,
     /// else the arrows and A/D eased. "Vertical": injected, else the arrows and W/S eased. Other names only
