@@ -3,6 +3,7 @@ using Raylib_cs;
 using Vintner.Desktop.Platform;
 using VelmorUtils.Utils;
 using Vintner.Desktop.Rendering;
+using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Storage;
 using EInput = Vintner.Engine.Input.Input;
@@ -39,7 +40,8 @@ internal static class WindowRunner
         EngineLoop.Reset();
         using var backend = new RaylibRenderBackend();
         EngineLoop.RenderBackend = backend;
-        EInput.Source = new RaylibInput(() => backend.Layout);
+        using var clicks = RawClickWatcher.TryStart();
+        EInput.Source = new RaylibInput(() => backend.Layout, clicks);
         ContentBoot.Start(options);
 
         var stats = options.Stats ? new FrameStats() : null;
@@ -48,11 +50,12 @@ internal static class WindowRunner
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            // The keys of the window itself, read as the frame just sampled them, so a quick tap counts too.
+            if (EInput.GetKeyDown(Key.Escape))
                 break;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (EInput.GetKeyDown(Key.F11))
                 Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (EInput.GetKeyDown(Key.F12))
                 backend.RequestScreenshot(Path.Combine(AppPaths.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (Time.TargetFrameRate != appliedRate)
             {
