@@ -1,4 +1,5 @@
 using Vintner.Content;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Scenes;
@@ -6,7 +7,7 @@ using Vintner.Engine.Storage;
 
 namespace Vintner.Desktop;
 
-/// <summary>What both run modes do first: checks made before anything opens, then seed, content and the first scene request.</summary>
+/// <summary>What both run modes do first: checks made before anything opens, then seed, content, sound settings and the first scene request.</summary>
 internal static class ContentBoot
 {
     /// <summary>Exit code when the data folder cannot be created or written.</summary>
@@ -24,7 +25,7 @@ internal static class ContentBoot
         if (options.Scene is not { } wanted)
             return options;
         GameContent.Register();
-        var names = new string[SceneManager.SceneCountInBuildSettings];
+        var names = new string[SceneManager.BuildSceneCount];
         for (int i = 0; i < names.Length; i++)
             names[i] = SceneManager.GetNameByBuildIndex(i)!;
         var exact = Array.IndexOf(names, wanted);
@@ -59,6 +60,7 @@ internal static class ContentBoot
         if (options.Seed is int seed)
             Rng.InitState(seed);
         GameContent.Register();
+        AudioSettings.Apply(Settings.Current, options.Mute);
         if (options.Scene is { } scene)
             SceneManager.LoadScene(scene);
         else

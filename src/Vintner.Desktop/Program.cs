@@ -9,6 +9,8 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
+        if (options.ExportSounds is { } folder)
+            return SoundExport.Run(folder);
         if (ContentBoot.ResolveScene(options) is not { } resolved)
             return 1;
         if (!resolved.Headless && !DisplayProbe.CanOpenDisplay(out string reason))

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vintner.Desktop.Audio;
 using Vintner.Desktop.Platform;
 using VelmorUtils.Utils;
 using Vintner.Desktop.Rendering;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Storage;
@@ -42,6 +44,8 @@ internal static class WindowRunner
         EngineLoop.RenderBackend = backend;
         using var clicks = RawClickWatcher.TryStart();
         EInput.Source = new RaylibInput(() => backend.Layout, clicks);
+        using var audio = RaylibAudioBackend.Open();
+        AudioSystem.Backend = audio;
         ContentBoot.Start(options);
 
         var stats = options.Stats ? new FrameStats() : null;
@@ -53,6 +57,8 @@ internal static class WindowRunner
             // The keys of the window itself, read as the frame just sampled them, so a quick tap counts too.
             if (EInput.GetKeyDown(Key.Escape))
                 break;
+            if (Raylib.IsKeyPressed(KeyboardKey.M))
+                AudioSettings.ToggleMute();
             if (EInput.GetKeyDown(Key.F11))
                 Raylib.ToggleBorderlessWindowed();
             if (EInput.GetKeyDown(Key.F12))
