@@ -40,7 +40,7 @@ internal static class ContentBoot
     /// Points the data folder where asked, checks that it can be written and claims it for this process, and reads the
     /// settings (so a bad settings file is reported now). An exit code (with one message) when the game cannot go on.
     /// </summary>
-    public static int? ClaimDataFolder(DesktopOptions options)
+    public static int? ClaimDataFolderAndReadSettings(DesktopOptions options)
     {
         if (options.DataDir is { } dataDir)
             AppPaths.SetPersistentDataPath(dataDir);

@@ -18,7 +18,7 @@ public static class Program
             Console.Error.WriteLine($"Vintner: cannot open a window: {reason}. Run with --headless to play without one.");
             return 2;
         }
-        if (ContentBoot.ClaimDataFolder(resolved) is int exitCode)
+        if (ContentBoot.ClaimDataFolderAndReadSettings(resolved) is int exitCode)
             return exitCode;
         return resolved.Headless ? HeadlessRunner.Run(resolved) : WindowRunner.Run(resolved);
     }

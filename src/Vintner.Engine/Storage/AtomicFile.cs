@@ -10,6 +10,8 @@ public static class AtomicFile
     /// <summary>The ending of the temporary files; one left by a crash is never read and may be deleted.</summary>
     public const string TemporaryExtension = ".tmp";
 
+    private const int GuidLength = 32;
+
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; on failure the old file stays as it was.</summary>
     public static void WriteAllBytes(string path, byte[] bytes)
     {
@@ -36,6 +38,31 @@ public static class AtomicFile
             DeleteQuietly(temporary);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that interrupted writes left in <paramref name="folder"/> and below. Only safe while
+    /// no other writer works there, as when the folder is claimed (<see cref="DataFolderLock"/>).
+    /// </summary>
+    public static void DeleteLeftovers(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return;
+        foreach (var file in Directory.EnumerateFiles(folder, "." + "*" + TemporaryExtension, SearchOption.AllDirectories))
+            if (IsTemporaryName(Path.GetFileName(file)))
+                DeleteQuietly(file);
+    }
+
+    /// <summary>"." + file name + "." + 32 hexadecimal digits + ".tmp", as <see cref="TemporaryPath"/> makes them.</summary>
+    private static bool IsTemporaryName(string name)
+    {
+        int guidStart = name.Length - TemporaryExtension.Length - GuidLength;
+        if (guidStart < 3 || name[guidStart - 1] != '.')
+            return false;
+        for (int i = guidStart; i < guidStart + GuidLength; i++)
+            if (!char.IsAsciiHexDigitLower(name[i]))
+                return false;
+        return true;
     }
 
     /// <summary>A temporary name beside <paramref name="path"/>, unique to this write so two writers never share one.</summary>

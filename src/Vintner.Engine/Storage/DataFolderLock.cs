@@ -17,7 +17,7 @@ public enum DataFolderClaim
 /// Makes this process the only game on its data folder: an advisory lock on a file in the folder, held until the
 /// process ends (the system drops it even after a crash). Two games on one folder would save over each other's
 /// progress. Claiming first checks that the folder can be created and written, so a bad folder is reported once,
-/// at start, rather than by every save.
+/// at start, rather than by every save. A claimed folder is cleared of temporary files that crashed saves left.
 /// </summary>
 public static class DataFolderLock
 {
@@ -60,6 +60,8 @@ public static class DataFolderLock
                 + "Make it writable, or choose another folder with --data-dir DIR or the VINTNER_DATA_DIR environment variable.";
             return DataFolderClaim.Unwritable;
         }
+        // No other game writes here now, so temporary files are leftovers of writes a crash cut short.
+        AtomicFile.DeleteLeftovers(folder);
         problem = string.Empty;
         return DataFolderClaim.Claimed;
     }
