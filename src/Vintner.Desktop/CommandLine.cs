@@ -20,7 +20,8 @@ public static class CommandLine
         var seed = new Option<int?>("--seed")
         {
             Description = "Seed of the game's random numbers.",
-            CustomParser = result => ParseWholeNumber(result, "--seed must be a whole number from -2147483648 to 2147483647.", int.MinValue),
+            CustomParser = result =>
+                ParseWholeNumber(result, "--seed must be a whole number from -2147483648 to 2147483647.", int.MinValue),
         };
         var scene = new Option<string?>("--scene") { Description = "Open this scene of the build list instead of the first." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at this path." };
@@ -75,7 +76,7 @@ public static class CommandLine
         return root;
     }
 
-    /// <summary>The option's one token as a whole number of at least <paramref name="minimum"/>; otherwise <paramref name="error"/>.</summary>
+    /// <summary>The option's one token as a whole number of at least <paramref name="minimum"/>; else <paramref name="error"/>.</summary>
     private static int? ParseWholeNumber(ArgumentResult result, string error, int minimum)
     {
         if (result.Tokens.Count == 1

@@ -7,7 +7,10 @@ using Vintner.Engine.Storage;
 
 namespace Vintner.Desktop;
 
-/// <summary>What both run modes do first: checks made before anything opens, then seed, content, sound settings and the first scene request.</summary>
+/// <summary>
+/// What both run modes do first: checks made before anything opens, then seed, content, sound settings and the first
+/// scene request.
+/// </summary>
 internal static class ContentBoot
 {
     /// <summary>Exit code when the data folder cannot be created or written.</summary>

@@ -242,7 +242,8 @@ public abstract class LevelManagerSo<T> : DataAsset, ILevelCreator, ILevelExecut
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!_progressSaveFailing)
-                Log.Error($"{Name}: progress could not be saved ({e.Message}); play goes on with it kept in memory, and saving is tried again at the next level change.");
+                Log.Error($"{Name}: progress could not be saved ({e.Message}); play goes on with it kept in memory, "
+                    + "and saving is tried again at the next level change.");
             _progressSaveFailing = true;
         }
     }

@@ -32,7 +32,8 @@ public static class APIHelper
             using var response = RemoteHttp.Client.Send(request, HttpCompletionOption.ResponseHeadersRead);
             if (RemoteHttp.IsRedirect(response))
             {
-                Log.Info($"GetData from {RemoteHttp.Describe(address)} failed: it answered with a redirect (HTTP {(int)response.StatusCode}), which is not followed.");
+                var status = (int)response.StatusCode;
+                Log.Info($"GetData from {RemoteHttp.Describe(address)} failed: it answered with a redirect (HTTP {status}), which is not followed.");
                 return default;
             }
             response.EnsureSuccessStatusCode();

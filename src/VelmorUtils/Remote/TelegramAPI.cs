@@ -59,7 +59,8 @@ public static partial class TelegramAPI
 
     /// <summary>
     /// Sends a prepared request and waits for its answer's status without reading its body; on the frame loop's
-    /// context the wait ends there. Redirects are not followed (they count as failures). Never throws: a failure or an error status goes to the error log, with any token masked.
+    /// context the wait ends there. Redirects are not followed (they count as failures). Never throws: a failure or an
+    /// error status goes to the error log, with any token masked.
     /// </summary>
     public static async Task SendRequest(HttpRequestMessage www)
     {
@@ -73,7 +74,10 @@ public static partial class TelegramAPI
             using (var response = await RemoteHttp.Client.SendAsync(www, HttpCompletionOption.ResponseHeadersRead))
             {
                 if (RemoteHttp.IsRedirect(response))
-                    Log.Error(RemoteHttp.Redact($"Telegram request {label} failed: HTTP {(int)response.StatusCode} redirect, which is not followed", secret));
+                {
+                    var status = (int)response.StatusCode;
+                    Log.Error(RemoteHttp.Redact($"Telegram request {label} failed: HTTP {status} redirect, which is not followed", secret));
+                }
                 else if (!response.IsSuccessStatusCode)
                     Log.Error(RemoteHttp.Redact($"Telegram request {label} failed: HTTP {(int)response.StatusCode} {response.ReasonPhrase}", secret));
             }

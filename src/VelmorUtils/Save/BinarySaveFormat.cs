@@ -227,7 +227,7 @@ internal static class BinarySaveFormat
         return ReadDecimal(reader);
     }
 
-    /// <summary>A length-prefixed UTF-8 text, as <see cref="BinaryWriter.Write(string)"/> writes it; a length that cannot be is corrupt.</summary>
+    /// <summary>A length-prefixed UTF-8 text, as <see cref="BinaryWriter.Write(string)"/> writes it; an impossible length is corrupt.</summary>
     private static string ReadText(BinaryReader reader)
     {
         int length = reader.Read7BitEncodedInt();

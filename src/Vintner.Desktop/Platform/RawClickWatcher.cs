@@ -46,7 +46,8 @@ internal sealed unsafe partial class RawClickWatcher : IDisposable
             if (display == 0)
                 return null;
             int major = 2, minor = 2;
-            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
+            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0
+                || XIQueryVersion(display, ref major, ref minor) != 0)
             {
                 XCloseDisplay(display);
                 return null;
@@ -77,7 +78,8 @@ internal sealed unsafe partial class RawClickWatcher : IDisposable
             XNextEvent(_display, xEvent);
             if (*(int*)xEvent != GenericEvent || *(int*)(xEvent + CookieExtension) != _opcode || XGetEventData(_display, xEvent) == 0)
                 continue;
-            if (*(int*)(xEvent + CookieEventType) == RawButtonPress && *(int*)(*(byte**)(xEvent + CookieData) + RawEventDetail) == LeftButton)
+            var raw = *(byte**)(xEvent + CookieData);
+            if (*(int*)(xEvent + CookieEventType) == RawButtonPress && *(int*)(raw + RawEventDetail) == LeftButton)
                 presses++;
             XFreeEventData(_display, xEvent);
         }
