@@ -2,11 +2,13 @@ using System.Diagnostics;
 using Raylib_cs;
 using Vintner.Desktop.Audio;
 using Vintner.Desktop.Platform;
+using VelmorUtils.UI;
 using VelmorUtils.Utils;
 using Vintner.Desktop.Rendering;
 using Vintner.Engine.Audio;
 using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
+using Vintner.Engine.Scenes;
 using Vintner.Engine.Storage;
 using EInput = Vintner.Engine.Input.Input;
 
@@ -57,7 +59,8 @@ internal static class WindowRunner
             // The keys of the window itself, read as the frame just sampled them, so a quick tap counts too.
             if (EInput.GetKeyDown(Key.Escape))
                 break;
-            if (Raylib.IsKeyPressed(KeyboardKey.M))
+            // While the on-screen keyboard is shown, M is a letter of the name being typed, not the mute switch.
+            if (EInput.GetKeyDown(Key.M) && SceneQuery.FindFirst<VUKeyboardController>() is not { IsEnable: true })
                 AudioSettings.ToggleMute();
             if (EInput.GetKeyDown(Key.F11))
                 Raylib.ToggleBorderlessWindowed();

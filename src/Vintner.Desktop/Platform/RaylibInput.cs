@@ -18,6 +18,7 @@ internal sealed class RaylibInput(Func<ViewLayout> layout, RawClickWatcher? clic
         (Key.A, KeyboardKey.A), (Key.D, KeyboardKey.D), (Key.W, KeyboardKey.W), (Key.S, KeyboardKey.S),
         (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
         (Key.Backspace, KeyboardKey.Backspace), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (Key.M, KeyboardKey.M),
     ];
 
     private readonly bool[] _pressedSinceLastFrame = new bool[Keys.Length];
