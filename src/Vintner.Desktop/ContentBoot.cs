@@ -1,4 +1,6 @@
+using VelmorUtils.SaveUtils;
 using Vintner.Content;
+using Vintner.Content.Levels;
 using Vintner.Engine.Audio;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Mathematics;
@@ -13,6 +15,9 @@ namespace Vintner.Desktop;
 /// </summary>
 internal static class ContentBoot
 {
+    /// <summary>The level manager's stored current level, from 0.</summary>
+    private const string LevelKey = "Level";
+
     /// <summary>Exit code when the data folder cannot be created or written.</summary>
     public const int UnwritableDataFolderExitCode = 4;
 
@@ -57,17 +62,50 @@ internal static class ContentBoot
         return null;
     }
 
-    /// <summary>Seeds the random numbers, registers the content and requests the first scene (already resolved).</summary>
-    public static void Start(DesktopOptions options)
+    /// <summary>
+    /// Seeds the random numbers, registers the content, sets the progress asked for and requests the first scene
+    /// (already resolved); false (with a message) when the start level is unknown.
+    /// </summary>
+    public static bool Start(DesktopOptions options)
     {
         if (options.Seed is int seed)
             Rng.InitState(seed);
         GameContent.Register();
+        if (!SetProgress(options))
+            return false;
         AudioSettings.Apply(Settings.Current, options.Mute);
         if (options.Scene is { } scene)
             SceneManager.LoadScene(scene);
         else
             SceneManager.LoadScene(0);
         Log.Info($"Vintner starting: {(options.Scene ?? SceneManager.GetNameByBuildIndex(0))}");
+        return true;
+    }
+
+    /// <summary>Erases the progress and sets the start level, as asked, before the level manager reads them.</summary>
+    private static bool SetProgress(DesktopOptions options)
+    {
+        if (options.StartLevel is int wanted && (wanted < 1 || wanted > LevelCatalogue.Count))
+        {
+            Console.Error.WriteLine($"Vintner: there is no level {options.StartLevel}; the game has levels 1 to {LevelCatalogue.Count}.");
+            return false;
+        }
+        if (options.ResetProgress)
+            Preferences.DeleteAll();
+        if (options.StartLevel is int level)
+            SaveSystem.Save(LevelKey, level - 1, SaveType.Preferences);
+        if (options.ResetProgress || options.StartLevel is not null)
+        {
+            try
+            {
+                Preferences.Save();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Vintner: the progress asked for could not be saved: {e.Message}");
+                return false;
+            }
+        }
+        return true;
     }
 }

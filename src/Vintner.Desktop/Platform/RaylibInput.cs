@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vintner.Engine.Hosting;
 using Vintner.Engine.Input;
 
 namespace Vintner.Desktop.Platform;
@@ -9,8 +10,9 @@ namespace Vintner.Desktop.Platform;
 /// keys the game reads, and the typed text. The window library reports only the state at each frame, so presses that
 /// are released again before the next frame are taken from its key queue and from the <see cref="RawClickWatcher"/>:
 /// such a press counts as held for one frame (a missed click one frame late), and its release comes with the next.
+/// With autoplay the pilots' injected pointer and axes take over from the mouse; keys and typing still count.
 /// </summary>
-internal sealed class RaylibInput(Func<ViewLayout> layout, RawClickWatcher? clicks) : IInputSource
+internal sealed class RaylibInput(Func<ViewLayout> layout, RawClickWatcher? clicks, InjectedInput? pilot = null) : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     [
@@ -26,6 +28,13 @@ internal sealed class RaylibInput(Func<ViewLayout> layout, RawClickWatcher? clic
 
     public void Sample()
     {
+        SampleKeys();
+        // The pointer is applied once a frame, from one source, so its down and up edges stay true.
+        if (pilot is not null)
+        {
+            pilot.Sample();
+            return;
+        }
         var view = layout();
         bool touching = Raylib.GetTouchPointCount() > 0;
         Vector2 position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
@@ -36,7 +45,10 @@ internal sealed class RaylibInput(Func<ViewLayout> layout, RawClickWatcher? clic
         bool missed = _waitingPresses > 0 && !held && !PointerState.Held && IsOverTheFocusedWindow(position);
         _waitingPresses = held ? 0 : fresh;
         PointerState.Apply(held || missed, view.WindowToView(position));
+    }
 
+    private void SampleKeys()
+    {
         Array.Clear(_pressedSinceLastFrame);
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
