@@ -49,7 +49,9 @@ public sealed partial class BottlingAutoplayTests : IDisposable
     }
 
     private string[] LevelLines() =>
-        [.. _output.ToString().Split('\n', StringSplitOptions.TrimEntries).Where(l => LevelLine().IsMatch(l)).Select(l => string.Join(' ', l.Split(' ')[..4]))];
+        [.. _output.ToString().Split('\n', StringSplitOptions.TrimEntries)
+            .Where(l => LevelLine().IsMatch(l))
+            .Select(l => string.Join(' ', l.Split(' ')[..4]))];
 
     [Fact]
     public void Autoplay_CorksFiveBottles_AndTheCompletionPanelsButtonMovesOn()

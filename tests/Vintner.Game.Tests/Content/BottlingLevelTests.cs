@@ -10,7 +10,9 @@ using Vintner.Game.Tests.Autoplay;
 
 namespace Vintner.Game.Tests.Content;
 
-/// <summary>The real bottling levels, opened beside a minimal "GameScene" whose level manager loads them as "Level 1" … "Level 3".</summary>
+/// <summary>
+/// The real bottling levels, opened beside a minimal "GameScene" whose level manager loads them as "Level 1" … "Level 3".
+/// </summary>
 public sealed class BottlingLevelTests : IDisposable
 {
     private readonly HeadlessHost _host;
@@ -54,7 +56,8 @@ public sealed class BottlingLevelTests : IDisposable
         Assert.Equal(PressController.HighestY, press.Transform.LocalPosition.Y);
         Assert.Equal(data.BeltSpeed, belt.speed);
         Assert.Equal(data.PressSpeed, press.speed);
-        float bandHeight = (PressController.BandTop - PressController.BandBottom) * PressController.HeightScale * press.Transform.Parent!.LossyScale.Y;
+        float bandHeight = (PressController.BandTop - PressController.BandBottom) * PressController.HeightScale
+            * press.Transform.Parent!.LossyScale.Y;
         Assert.True(press.speed <= bandHeight / 3f, $"the press moves {press.speed} a frame through a band {bandHeight} high");
         if (level > 1)
         {
@@ -195,7 +198,8 @@ public sealed class BottlingLevelTests : IDisposable
 
         Controller.RestartLevel();
         var manager = ShellFixtures.Manager();
-        Assert.True(_host.StepUntil(() => !manager.IsAnyLevelLoading && SceneQuery.FindFirst<PressController>() is { } p && p != firstPress, 300));
+        Assert.True(_host.StepUntil(
+            () => !manager.IsAnyLevelLoading && SceneQuery.FindFirst<PressController>() is { } p && p != firstPress, 300));
         _host.Step(2);
         pilot.Reset();
 

@@ -70,10 +70,12 @@ internal static class BottlingConveyor
         belt.speed = data.BeltSpeed;
 
         var rubber = Lit(Color.White, 0.25f, "Belt Rubber");
-        rubber.MainTexture = ProceduralTexture.Stripes(64, new Color(0.17f, 0.14f, 0.15f), new Color(0.30f, 0.25f, 0.25f), 4, softness: 0.25f);
+        rubber.MainTexture = ProceduralTexture.Stripes(64, new Color(0.17f, 0.14f, 0.15f), new Color(0.30f, 0.25f, 0.25f), 4,
+            softness: 0.25f);
         rubber.MainTextureScale = new Vector2(1f, 14f);
         // The surface's texture runs along its own z, turned to lie along the belt.
-        var surface = Solid("Belt Surface", Mesh.GetPrimitive(PrimitiveType.Cube), rubber, at: Vector3.Zero, scale: new Vector3(Width, 0.1f, Length),
+        var surface = Solid("Belt Surface", Mesh.GetPrimitive(PrimitiveType.Cube), rubber, at: Vector3.Zero,
+            scale: new Vector3(Width, 0.1f, Length),
             parent: beltObject.Transform, turn: new Vector3(0f, 90f, 0f));
         belt.beltRenderer = surface.GetComponent<MeshRenderer>();
         return belt;
@@ -87,12 +89,15 @@ internal static class BottlingConveyor
         var cube = Mesh.GetPrimitive(PrimitiveType.Cube);
         for (int side = -1; side <= 1; side += 2)
         {
-            frame.AddMesh(cube, Box(new Vector3(Length + 0.1f, 0.12f, 0.06f), new Vector3(0f, BeltTop - 0.03f, side * (Width / 2f + 0.04f))), Palette.Steel);
+            frame.AddMesh(cube, Box(new Vector3(Length + 0.1f, 0.12f, 0.06f), new Vector3(0f, BeltTop - 0.03f,
+                side * (Width / 2f + 0.04f))), Palette.Steel);
             for (int leg = -1; leg <= 1; leg++)
-                frame.AddMesh(cube, Box(new Vector3(0.08f, BeltTop - 0.1f, 0.08f), new Vector3(leg * 2.6f, (BeltTop - 0.1f) / 2f, side * (Width / 2f))),
+                frame.AddMesh(cube, Box(new Vector3(0.08f, BeltTop - 0.1f, 0.08f), new Vector3(leg * 2.6f, (BeltTop - 0.1f) / 2f,
+                    side * (Width / 2f))),
                     Palette.Steel * 0.85f);
         }
-        Solid("Conveyor Frame", frame.Build("Conveyor Frame"), Lit(Color.White, 0.6f, "Conveyor Steel"), at: Vector3.Zero, parent: conveyor);
+        Solid("Conveyor Frame", frame.Build("Conveyor Frame"), Lit(Color.White, 0.6f, "Conveyor Steel"), at: Vector3.Zero,
+            parent: conveyor);
         var skirt = Solid("Skirt", Faceted(PrimitiveType.Cube), Lit(Palette.OakDark, 0.15f, "Conveyor Skirt"),
             at: new Vector3(0f, BeltTop - 0.22f, -(Width / 2f + 0.08f)), scale: new Vector3(Length, 0.26f, 0.03f), parent: conveyor);
         return StainLayer.Add(skirt.GetComponent<MeshRenderer>()!, seed: 1);
@@ -110,7 +115,8 @@ internal static class BottlingConveyor
             // Lying across the belt: the roller's local y runs along z, so it spins about its own y.
             var roller = Solid("Roller", Faceted(PrimitiveType.Cylinder), steel, at: new Vector3(x, BeltTop - 0.06f, 0f),
                 scale: new Vector3(0.16f, Width / 2f + 0.02f, 0.16f), parent: conveyor, turn: new Vector3(90f, 0f, 0f));
-            Solid("Roller Stripe", Mesh.GetPrimitive(PrimitiveType.Cube), cap, at: Vector3.Zero, scale: new Vector3(1.04f, 1.01f, 0.18f), parent: roller.Transform);
+            Solid("Roller Stripe", Mesh.GetPrimitive(PrimitiveType.Cube), cap, at: Vector3.Zero, scale: new Vector3(1.04f, 1.01f,
+                0.18f), parent: roller.Transform);
             roller.AddComponent<RotorController>().rotaterSpeed = 240f;
         }
     }
@@ -121,7 +127,8 @@ internal static class BottlingConveyor
         var rack = new SceneObject("Cork Rack", conveyor).Transform;
         rack.LocalPosition = new Vector3(CorkStationX + 0.2f, BeltTop + 1.2f, 0.55f);
         var oak = Lit(Palette.Oak, 0.15f, "Rack Oak");
-        Solid("Chute", Faceted(PrimitiveType.Cube), oak, at: new Vector3(0.62f, -0.07f, 0f), scale: new Vector3(1.5f, 0.05f, 0.2f), parent: rack);
+        Solid("Chute", Faceted(PrimitiveType.Cube), oak, at: new Vector3(0.62f, -0.07f, 0f), scale: new Vector3(1.5f, 0.05f, 0.2f),
+            parent: rack);
         Solid("Chute Lip", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark, 0.15f), at: new Vector3(0.62f, -0.02f, 0.11f),
             scale: new Vector3(1.5f, 0.1f, 0.03f), parent: rack);
         Solid("Rack Post", Faceted(PrimitiveType.Cylinder), Lit(Palette.OakDark, 0.15f), at: new Vector3(1.2f, -0.68f, 0.05f),

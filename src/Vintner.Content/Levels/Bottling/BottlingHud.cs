@@ -30,7 +30,8 @@ internal static class BottlingHud
 
     private static void BuildCorkRow(Transform root, PressController press)
     {
-        var panel = Panel("Cork Row", root, new UiBox(Anchors.Top, new(0f, -190f), new(720f, 170f)), Palette.Night.WithAlpha(0.78f), radius: 44f);
+        var panel = Panel("Cork Row", root, new UiBox(Anchors.Top, new(0f, -190f), new(720f, 170f)),
+            Palette.Night.WithAlpha(0.78f), radius: 44f);
         Label("Cork Row Title", panel.Transform, new UiBox(Anchors.Top, new(0f, -8f), new(680f, 60f)), "Cork 5 bottles",
             new TextStyle(40f, Palette.Cream));
         var counter = panel.SceneObject.AddComponent<CorkCounter>();
@@ -51,7 +52,8 @@ internal static class BottlingHud
     {
         var frame = Panel("Press Gauge", root, new UiBox(Anchors.Left, new(36f, 140f), new(150f, TrackHeight + 150f)),
             Palette.Night.WithAlpha(0.78f), radius: 40f);
-        Label("Gauge Title", frame.Transform, new UiBox(Anchors.Top, new(0f, -10f), new(150f, 50f)), "Press", new TextStyle(34f, Palette.Cream));
+        Label("Gauge Title", frame.Transform, new UiBox(Anchors.Top, new(0f, -10f), new(150f, 50f)), "Press", new TextStyle(34f,
+            Palette.Cream));
         var track = Rect("Gauge Track", frame.Transform, new UiBox(Anchors.Bottom, new(10f, 40f), new(TrackWidth, TrackHeight)));
         float bandBottom = PressGauge.Fraction(PressController.BandBottom);
         float bandTop = PressGauge.Fraction(PressController.BandTop);
@@ -80,7 +82,8 @@ internal static class BottlingHud
 
     private static Image Zone(RectTransform track, string name, float from, float to, Color color)
     {
-        var zone = Image(name, track, new UiBox(Anchors.Bottom, new(0f, from * TrackHeight), new(TrackWidth, (to - from) * TrackHeight)), color);
+        var zone = Image(name, track, new UiBox(Anchors.Bottom, new(0f, from * TrackHeight), new(TrackWidth,
+            (to - from) * TrackHeight)), color);
         zone.RaycastTarget = false;
         return zone;
     }
@@ -104,10 +107,12 @@ internal static class BottlingHud
 
         var arrows = Palette.Cream.WithAlpha(0.85f);
         var caption = new TextStyle(36f, Palette.Cream);
-        Icon("Raise Arrow", root, new UiBox(Anchors.Bottom, new(-300f, 340f), new(90f, 80f)) { Pivot = Anchors.Centre }, Icons.Arrow(arrows))
+        Icon("Raise Arrow", root, new UiBox(Anchors.Bottom, new(-300f, 340f), new(90f, 80f)) { Pivot = Anchors.Centre },
+            Icons.Arrow(arrows))
             .RectTransform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         Label("Raise Label", root, new UiBox(Anchors.Bottom, new(-300f, 230f), new(200f, 60f)), "raise", caption);
-        Icon("Lower Arrow", root, new UiBox(Anchors.Bottom, new(300f, 340f), new(90f, 80f)) { Pivot = Anchors.Centre }, Icons.Arrow(arrows));
+        Icon("Lower Arrow", root, new UiBox(Anchors.Bottom, new(300f, 340f), new(90f, 80f)) { Pivot = Anchors.Centre },
+            Icons.Arrow(arrows));
         Label("Lower Label", root, new UiBox(Anchors.Bottom, new(300f, 230f), new(200f, 60f)), "lower", caption);
         return ring.RectTransform;
     }
@@ -118,10 +123,13 @@ internal static class BottlingHud
         var card = Panel("Tutorial Card", group, new UiBox(Anchors.Bottom, new(0f, 640f), new(620f, 130f)), Palette.Wine.WithAlpha(0.92f),
             radius: 40f);
         card.RaycastTarget = false;
-        Label("Tutorial Text", card.Transform, UiBox.Centred(new(600f, 70f), new(0f, 14f)), "Turn right", new TextStyle(56f, Palette.Cream));
-        Label("Tutorial Hint", card.Transform, new UiBox(Anchors.Bottom, new(0f, 8f), new(600f, 44f)), "to start the belt and lower the press",
+        Label("Tutorial Text", card.Transform, UiBox.Centred(new(600f, 70f), new(0f, 14f)), "Turn right", new TextStyle(56f,
+            Palette.Cream));
+        Label("Tutorial Hint", card.Transform, new UiBox(Anchors.Bottom, new(0f, 8f), new(600f, 44f)),
+            "to start the belt and lower the press",
             new TextStyle(30f, Palette.Cream.WithAlpha(0.85f)));
-        var hand = Icon("Tutorial Hand", group, new UiBox(Anchors.Bottom, new(170f, 190f), new(150f, 170f)), Icons.PointingHand(Color.White));
+        var hand = Icon("Tutorial Hand", group, new UiBox(Anchors.Bottom, new(170f, 190f), new(150f, 170f)),
+            Icons.PointingHand(Color.White));
         hand.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, 20f);
         hand.SceneObject.AddComponent<Bob>().Offset = new Vector3(40f, -20f, 0f);
         group.Transform.SetAsLastSibling();

@@ -90,11 +90,13 @@ internal static class BottlingPress
             float a = i * MathF.Tau / 4f;
             builder.AddMesh(segment, Matrix4x4.CreateScale(0.035f, 0.2f, 0.035f) * Matrix4x4.CreateTranslation(0f, 0.2f, 0f) *
                 Matrix4x4.CreateRotationZ(a), Palette.Steel);
-            builder.AddMesh(Faceted(PrimitiveType.Sphere), Matrix4x4.CreateScale(0.09f) * Matrix4x4.CreateTranslation(MathF.Cos(a + 0.4f) * 0.4f,
+            builder.AddMesh(Faceted(PrimitiveType.Sphere),
+                Matrix4x4.CreateScale(0.09f) * Matrix4x4.CreateTranslation(MathF.Cos(a + 0.4f) * 0.4f,
                 MathF.Sin(a + 0.4f) * 0.4f, -0.03f), Palette.Gold);
         }
         builder.AddMesh(segment, Matrix4x4.CreateScale(0.15f, 0.05f, 0.15f) * Matrix4x4.CreateRotationX(MathF.PI / 2f), Palette.Gold);
-        Solid("Rim", builder.Build("Press Wheel"), Lit(Color.White, 0.35f, "Press Wheel"), at: Vector3.Zero, scale: Vector3.One, parent: wheel.Transform);
+        Solid("Rim", builder.Build("Press Wheel"), Lit(Color.White, 0.35f, "Press Wheel"), at: Vector3.Zero, scale: Vector3.One,
+            parent: wheel.Transform);
         return (mount, wheel.Transform);
     }
 }

@@ -39,10 +39,12 @@ internal static class WineBottleTemplate
         collider.Center = new Vector3(0f, MouthHeight / 2f, 0f);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.9f;
-        body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
+        body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY
+            | RigidbodyConstraints.FreezeRotationZ;
 
         var bottle = root.AddComponent<WineBottle>();
-        bottle.mesh = Solid("Glass", IntactMesh(), Lit(Color.White, 0.85f, "Bottle Glass"), at: Vector3.Zero, scale: Vector3.One, parent: root.Transform)
+        bottle.mesh = Solid("Glass", IntactMesh(), Lit(Color.White, 0.85f, "Bottle Glass"), at: Vector3.Zero, scale: Vector3.One,
+            parent: root.Transform)
             .GetComponent<MeshRenderer>();
         bottle.breakableBottle = Shattered(root.Transform);
         var mouth = new SceneObject("Mouth", root.Transform);
@@ -70,8 +72,10 @@ internal static class WineBottleTemplate
         var cylinder = Mesh.GetPrimitive(PrimitiveType.Cylinder);
         float wrap = Radius * 2f + 0.0012f;
         builder.AddMesh(cylinder, Matrix4x4.CreateScale(wrap, 0.013f, wrap) * Matrix4x4.CreateTranslation(0f, 0.047f, 0f), Palette.Cream);
-        builder.AddMesh(cylinder, Matrix4x4.CreateScale(wrap + 0.0004f, 0.003f, wrap + 0.0004f) * Matrix4x4.CreateTranslation(0f, 0.05f, 0f), Palette.Wine);
-        builder.AddMesh(cylinder, Matrix4x4.CreateScale(0.0196f, 0.005f, 0.0196f) * Matrix4x4.CreateTranslation(0f, 0.128f, 0f), Palette.Gold);
+        var band = Matrix4x4.CreateScale(wrap + 0.0004f, 0.003f, wrap + 0.0004f) * Matrix4x4.CreateTranslation(0f, 0.05f, 0f);
+        builder.AddMesh(cylinder, band, Palette.Wine);
+        builder.AddMesh(cylinder, Matrix4x4.CreateScale(0.0196f, 0.005f, 0.0196f) * Matrix4x4.CreateTranslation(0f, 0.128f, 0f),
+            Palette.Gold);
         return builder.Build("Wine Bottle");
     }
 
@@ -87,14 +91,18 @@ internal static class WineBottleTemplate
             float a = i * MathF.Tau / 9f + 0.3f;
             float height = 0.012f + 0.012f * (i % 3);
             var piece = Solid("Shard", shard, glass, at: new Vector3(MathF.Cos(a) * 0.012f, height, MathF.Sin(a) * 0.012f),
-                scale: new Vector3(0.02f, 0.028f - 0.004f * (i % 3), 0.008f), parent: shattered.Transform, turn: new Vector3(20f * i, 40f * i, 25f * (i % 4)));
+                scale: new Vector3(0.02f, 0.028f - 0.004f * (i % 3), 0.008f), turn: new Vector3(20f * i, 40f * i, 25f * (i % 4)),
+                parent: shattered.Transform);
             burst.pieces.Add(piece.Transform);
         }
-        var neck = Solid("Neck Shard", Faceted(PrimitiveType.Cylinder), glass, at: new Vector3(0.02f, 0.008f, -0.01f), scale: new Vector3(0.018f, 0.012f, 0.018f),
+        var neck = Solid("Neck Shard", Faceted(PrimitiveType.Cylinder), glass, at: new Vector3(0.02f, 0.008f, -0.01f),
+            scale: new Vector3(0.018f, 0.012f, 0.018f),
             parent: shattered.Transform, turn: new Vector3(80f, 10f, 0f));
         burst.pieces.Add(neck.Transform);
-        var puddle = new Material(ShaderKind.Transparent, "Wine Puddle") { Color = Palette.Juice.WithAlpha(0.9f), MainTexture = ProceduralTexture.SoftDot(64, 0.7f) };
-        burst.puddle = Solid("Wine Puddle", Mesh.GetPrimitive(PrimitiveType.Disc), puddle, at: new Vector3(0f, 0.0015f, 0f), scale: new Vector3(0.02f, 1f, 0.02f), parent: shattered.Transform).Transform;
+        var puddle = new Material(ShaderKind.Transparent, "Wine Puddle") { Color = Palette.Juice.WithAlpha(0.9f),
+            MainTexture = ProceduralTexture.SoftDot(64, 0.7f) };
+        burst.puddle = Solid("Wine Puddle", Mesh.GetPrimitive(PrimitiveType.Disc), puddle, at: new Vector3(0f, 0.0015f, 0f),
+            scale: new Vector3(0.02f, 1f, 0.02f), parent: shattered.Transform).Transform;
         shattered.SetActive(false);
         return shattered;
     }

@@ -21,7 +21,9 @@ public class PressController : Behaviour
     /// <summary>The press's local y when fully up.</summary>
     public const float HighestY = 0.33f;
 
-    /// <summary>The corking band on the height scale: from <see cref="BandBottom"/> (included) to <see cref="BandTop"/> (excluded).</summary>
+    /// <summary>
+    /// The corking band on the height scale: from <see cref="BandBottom"/> (included) to <see cref="BandTop"/> (excluded).
+    /// </summary>
     public const float BandBottom = 0.7f;
 
     public const float BandTop = 0.75f;
@@ -138,7 +140,8 @@ public class PressController : Behaviour
         var controller = LevelController.instance;
         if (!controller.IsAlive())
         {
-            Log.Warning($"{nameof(PressController)} on \"{Name}\" has no level controller to show the {(completed ? "completion" : "failure")} panel.");
+            string panel = completed ? "completion" : "failure";
+            Log.Warning($"{nameof(PressController)} on \"{Name}\" has no level controller to show the {panel} panel.");
             return;
         }
         if (completed)

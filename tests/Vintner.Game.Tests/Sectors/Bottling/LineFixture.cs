@@ -161,7 +161,8 @@ internal sealed class LineFixture : IDisposable
         var rb = root.AddComponent<Rigidbody>();
         rb.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
         var bottle = root.AddComponent<WineBottle>();
-        bottle.mesh = MeshRenderer.Attach(new SceneObject("Glass", root.Transform), Mesh.GetPrimitive(PrimitiveType.Cylinder), new Material(ShaderKind.Lit));
+        bottle.mesh = MeshRenderer.Attach(new SceneObject("Glass", root.Transform), Mesh.GetPrimitive(PrimitiveType.Cylinder),
+            new Material(ShaderKind.Lit));
         bottle.breakableBottle = new SceneObject("Shattered", root.Transform);
         bottle.breakableBottle.SetActive(false);
         var mouth = new SceneObject("Mouth", root.Transform);
@@ -176,7 +177,8 @@ internal sealed class LineFixture : IDisposable
     /// <summary>A renderer with a clear stain layer in its second material.</summary>
     public static MeshRenderer Stained(string name, Transform? parent, float alpha)
     {
-        var renderer = MeshRenderer.Attach(new SceneObject(name, parent), Mesh.GetPrimitive(PrimitiveType.Cube), new Material(ShaderKind.Lit));
+        var renderer = MeshRenderer.Attach(new SceneObject(name, parent), Mesh.GetPrimitive(PrimitiveType.Cube),
+            new Material(ShaderKind.Lit));
         var stain = new Material(ShaderKind.Transparent, "Stain");
         stain.SetColor("_TintColor", new Color(0.6f, 0.1f, 0.2f, alpha));
         renderer.SharedMaterials = [renderer.SharedMaterial, stain];
