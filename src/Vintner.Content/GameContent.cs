@@ -1,5 +1,6 @@
 using VelmorUtils.UI;
 using Vintner.Content.Keyboard;
+using Vintner.Content.Levels.Filtering;
 using Vintner.Content.Shop;
 using Vintner.Content.Showroom;
 using Vintner.Engine.Assets;
@@ -13,7 +14,9 @@ public static class GameContent
     /// <summary>Sets the build list (boot scene first) and registers resources; call once after the engine is reset.</summary>
     public static void Register()
     {
-        SceneManager.SetBuildList([new ShowroomScene(), new ShopScene(), new KeyboardScene()]);
+        SceneManager.SetBuildList([new ShowroomScene(), new ShopScene(), new KeyboardScene(),
+            FilteringLevelScene.Create("Filtering 1", FilteringLevelData.Round1), FilteringLevelScene.Create("Filtering 2", FilteringLevelData.Round2),
+            FilteringLevelScene.Create("Filtering 3", FilteringLevelData.Round3)]);
         Resources.Register(StoreManager.ItemsResource, ShopCatalogue.Create);
         Resources.Register(VUKeyboardController.TemplateResource, KeyboardTemplate.Create());
     }

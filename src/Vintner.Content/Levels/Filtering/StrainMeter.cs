@@ -1,0 +1,25 @@
+using Vintner.Engine.Core;
+using Vintner.Engine.Mathematics;
+using Vintner.Engine.UI;
+
+namespace Vintner.Content.Levels.Filtering;
+
+/// <summary>The HUD's row of grape pips: one lights up for every strain cycle begun, out of the level's count.</summary>
+public sealed class StrainMeter : Behaviour
+{
+    public FilterController? Controller;
+    public List<Image> Pips = [];
+    public Color LitColor = Palette.GrapeLight;
+    public Color UnlitColor = Palette.Cream.WithAlpha(0.25f);
+
+    private int _shown = -1;
+
+    protected override void Update()
+    {
+        if (!Controller.IsAlive() || Controller.strainCount == _shown)
+            return;
+        _shown = Controller.strainCount;
+        for (int i = 0; i < Pips.Count; i++)
+            Pips[i].Color = i < _shown ? LitColor : UnlitColor;
+    }
+}
