@@ -13,6 +13,9 @@ namespace Vintner.Content.Levels.Filtering;
 /// </summary>
 public static class FilteringLevelScene
 {
+    /// <summary>The height of the juice in the tub, where landed pieces float.</summary>
+    public const float JuiceLevel = CellarSet.JuiceLevel;
+
     /// <summary>The level scene named <paramref name="sceneName"/> for <paramref name="data"/>.</summary>
     public static SceneDefinition Create(string sceneName, FilteringLevelData data) => SceneDefinition.Create(sceneName, _ => Build(data));
 
