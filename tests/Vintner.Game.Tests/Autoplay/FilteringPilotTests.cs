@@ -93,7 +93,10 @@ public sealed class FilteringPilotTests
         Assert.Equal(expected, body.Velocity.Y - before, 3);
     }
 
-    /// <summary>"GameScene" with the level controller and its panels, the loading screen, two filtering levels and a bottling stand-in.</summary>
+    /// <summary>
+    /// "GameScene" with the level controller and its panels, the loading screen, two filtering levels, and a bottling
+    /// stand-in with a plain rigid body.
+    /// </summary>
     private static SceneDefinition[] BuildList() =>
     [
         SceneDefinition.Create("GameScene", _ =>

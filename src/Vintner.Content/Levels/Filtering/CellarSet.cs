@@ -3,7 +3,7 @@ using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Physics;
 using Vintner.Engine.Rendering;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Filtering;
 
@@ -22,16 +22,19 @@ internal static class CellarSet
         var floor = Lit(Color.White, 0.1f, "Floor");
         floor.MainTexture = planks;
         floor.MainTextureScale = new Vector2(4f, 4f);
-        Solid("Floor", Mesh.GetPrimitive(PrimitiveType.Plane), floor, new Vector3(0f, 0f, 2f), new Vector3(4f, 1f, 3f));
+        Solid("Floor", Mesh.GetPrimitive(PrimitiveType.Plane), floor, at: new Vector3(0f, 0f, 2f), scale: new Vector3(4f, 1f, 3f));
 
         var wallpaper = Lit(Color.White, 0.05f, "Wall");
         wallpaper.MainTexture = ProceduralTexture.Stripes(64, Palette.Plum, Palette.Plum * 1.25f, 3, vertical: true, softness: 0.3f);
         wallpaper.MainTextureScale = new Vector2(8f, 1f);
-        Solid("Back Wall", Mesh.GetPrimitive(PrimitiveType.Cube), wallpaper, new Vector3(0f, 12f, 7f), new Vector3(40f, 24f, 0.4f));
-        Solid("Skirting", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark), new Vector3(0f, 0.3f, 6.75f), new Vector3(40f, 0.6f, 0.12f));
+        Solid("Back Wall", Mesh.GetPrimitive(PrimitiveType.Cube), wallpaper, at: new Vector3(0f, 12f, 7f),
+            scale: new Vector3(40f, 24f, 0.4f));
+        Solid("Skirting", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark), at: new Vector3(0f, 0.3f, 6.75f),
+            scale: new Vector3(40f, 0.6f, 0.12f));
 
         // The beam the sieve hangs from, and barrels resting against the wall on either side.
-        Solid("Beam", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark, 0.1f), new Vector3(0f, 19.2f, 0.5f), new Vector3(30f, 0.9f, 0.9f));
+        Solid("Beam", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark, 0.1f), at: new Vector3(0f, 19.2f, 0.5f),
+            scale: new Vector3(30f, 0.9f, 0.9f));
         var barrels = new MeshBuilder();
         var cylinder = Faceted(PrimitiveType.Cylinder);
         Span<Vector3> spots = [new(-7.2f, 1.6f, 4.6f), new(7.4f, 1.6f, 4.4f), new(-7.9f, 4.7f, 5.2f)];
@@ -40,10 +43,15 @@ internal static class CellarSet
             var turn = Matrix4x4.CreateRotationX(MathF.PI / 2f);
             barrels.AddMesh(cylinder, Matrix4x4.CreateScale(3.1f, 1.5f, 3.1f) * turn * Matrix4x4.CreateTranslation(at), Palette.Oak);
             for (int h = -1; h <= 1; h += 2)
-                barrels.AddMesh(cylinder, Matrix4x4.CreateScale(3.2f, 0.16f, 3.2f) * Matrix4x4.CreateTranslation(0f, h * 1.05f, 0f) * turn * Matrix4x4.CreateTranslation(at), Palette.OakDark);
-            barrels.AddMesh(Faceted(PrimitiveType.Disc), Matrix4x4.CreateScale(2.6f) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0f, -1.52f)), Palette.OakLight);
+            {
+                var hoopPlace = Matrix4x4.CreateScale(3.2f, 0.16f, 3.2f) * Matrix4x4.CreateTranslation(0f, h * 1.05f, 0f) * turn;
+                barrels.AddMesh(cylinder, hoopPlace * Matrix4x4.CreateTranslation(at), Palette.OakDark);
+            }
+            var head = Matrix4x4.CreateScale(2.6f) * Matrix4x4.CreateRotationX(-MathF.PI / 2f)
+                * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0f, -1.52f));
+            barrels.AddMesh(Faceted(PrimitiveType.Disc), head, Palette.OakLight);
         }
-        Solid("Barrels", barrels.Build("Barrels"), Lit(Color.White, 0.1f), Vector3.Zero, Vector3.One);
+        Solid("Barrels", barrels.Build("Barrels"), Lit(Color.White, 0.1f), at: Vector3.Zero, scale: Vector3.One);
     }
 
     /// <summary>
@@ -60,13 +68,15 @@ internal static class CellarSet
             new(0f, 0f), new(1f, 0f), new(1f, 0f), new(1.06f, 0.5f), new(1.1f, 1f), new(1.1f, 1f),
             new(1.02f, 1f), new(1.02f, 1f), new(0.98f, 0.2f), new(0.98f, 0.2f), new(0f, 0.2f),
         ];
-        var body = Solid("Tub Body", Mesh.CreateLathe(profile, 28, "Tub").Faceted(), staves, Vector3.Zero, new Vector3(5f, 2.6f, 2.6f), tub.Transform);
-        body.Transform.LocalPosition = Vector3.Zero;
+        Solid("Tub Body", Mesh.CreateLathe(profile, 28, "Tub").Faceted(), staves, at: Vector3.Zero,
+            scale: new Vector3(5f, 2.6f, 2.6f), parent: tub.Transform);
         var hoop = Faceted(PrimitiveType.Cylinder);
         for (int i = 0; i < 2; i++)
-            Solid("Hoop", hoop, Lit(Palette.OakDark, 0.45f), new Vector3(0f, 0.55f + i * 1.3f, 0f), new Vector3(10.5f + i * 0.3f, 0.12f, 5.5f + i * 0.2f), tub.Transform);
+            Solid("Hoop", hoop, Lit(Palette.OakDark, 0.45f), at: new Vector3(0f, 0.55f + i * 1.3f, 0f),
+                scale: new Vector3(10.5f + i * 0.3f, 0.12f, 5.5f + i * 0.2f), parent: tub.Transform);
         var juice = Lit(Palette.Juice, 0.75f, "Tub Juice");
-        Solid("Juice", Mesh.GetPrimitive(PrimitiveType.Disc), juice, new Vector3(0f, JuiceLevel, 0f), new Vector3(10.2f, 1f, 5.3f), tub.Transform);
+        Solid("Juice", Mesh.GetPrimitive(PrimitiveType.Disc), juice, at: new Vector3(0f, JuiceLevel, 0f),
+            scale: new Vector3(10.2f, 1f, 5.3f), parent: tub.Transform);
         BlobShadow(new Vector3(0f, 0f, 0f), new Vector2(12.5f, 6.5f), 0.6f);
 
         var catcher = new SceneObject("Catch Box", tub.Transform) { Tag = SplahsController.CatchBoxTag };
@@ -87,8 +97,8 @@ internal static class CellarSet
         {
             var mark = new SceneObject($"Splash Mark {i + 1}", catcher.Transform);
             mark.Transform.LocalPosition = new Vector3(-4.6f + i * 0.4f, 4.7f, -2.4f);
-            var froth = Solid("Froth", Mesh.GetPrimitive(PrimitiveType.Disc), stain, Vector3.Zero, new Vector3(1.1f, 1f, 0.95f), mark.Transform,
-                new Vector3(0f, i * 47f, 0f));
+            var froth = Solid("Froth", Mesh.GetPrimitive(PrimitiveType.Disc), stain, at: Vector3.Zero,
+                scale: new Vector3(1.1f, 1f, 0.95f), turn: new Vector3(0f, i * 47f, 0f), parent: mark.Transform);
             froth.AddComponent<FloatOnJuice>().SurfaceHeight = JuiceLevel + 0.02f;
             mark.SetActive(false);
             box.allSplashes.Add(mark);
@@ -108,9 +118,11 @@ internal static class CellarSet
         var mesh = Mesh.CreateLathe(profile, 18, "Funnel").Faceted();
         foreach (var centre in centres)
         {
-            var funnel = Solid("Funnel", mesh, copper, centre, Vector3.One);
-            Solid("Funnel Dark", Mesh.GetPrimitive(PrimitiveType.Disc), Lit(Palette.Night, 0f), new Vector3(0f, 0.5f, 0f), new Vector3(1.35f, 1f, 1.35f), funnel.Transform);
-            Solid("Funnel Rod", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.Steel, 0.5f), new Vector3(0f, -0.2f, 1.6f), new Vector3(0.08f, 0.08f, 3.2f), funnel.Transform);
+            var funnel = Solid("Funnel", mesh, copper, at: centre, scale: Vector3.One);
+            Solid("Funnel Dark", Mesh.GetPrimitive(PrimitiveType.Disc), Lit(Palette.Night, 0f), at: new Vector3(0f, 0.5f, 0f),
+                scale: new Vector3(1.35f, 1f, 1.35f), parent: funnel.Transform);
+            Solid("Funnel Rod", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.Steel, 0.5f), at: new Vector3(0f, -0.2f, 1.6f),
+                scale: new Vector3(0.08f, 0.08f, 3.2f), parent: funnel.Transform);
             var volume = new SceneObject("Obstacle", funnel.Transform) { Tag = SplahsController.ObstacleTag };
             volume.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
             var trigger = volume.AddComponent<BoxCollider>();

@@ -17,13 +17,16 @@ public static class FilteringLevelScene
     public const float JuiceLevel = CellarSet.JuiceLevel;
 
     /// <summary>The level scene named <paramref name="sceneName"/> for <paramref name="data"/>.</summary>
-    public static SceneDefinition Create(string sceneName, FilteringLevelData data) => SceneDefinition.Create(sceneName, _ => Build(data));
+    public static SceneDefinition Create(string sceneName, FilteringLevelData data) =>
+        SceneDefinition.Create(sceneName, _ => Build(data), new SceneRenderSettings
+        {
+            AmbientColor = new Color(0.62f, 0.5f, 0.5f),
+            AmbientGroundColor = new Color(0.32f, 0.2f, 0.16f),
+            TargetFrameRate = 60,
+        });
 
     private static void Build(FilteringLevelData data)
     {
-        RenderSettings.AmbientColor = new Color(0.62f, 0.5f, 0.5f);
-        RenderSettings.AmbientGroundColor = new Color(0.32f, 0.2f, 0.16f);
-
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0f, 19f, -21f);
         camera.Transform.LookAt(new Vector3(0f, 8.3f, 0f));

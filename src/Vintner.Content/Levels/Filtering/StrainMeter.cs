@@ -9,8 +9,8 @@ public sealed class StrainMeter : Behaviour
 {
     public FilterController? Controller;
     public List<Image> Pips = [];
-    public Color LitColor = Palette.GrapeLight;
-    public Color UnlitColor = Palette.Cream.WithAlpha(0.25f);
+    public Color LitColor = Color.White;
+    public Color UnlitColor = new(0.5f, 0.42f, 0.5f, 0.45f);
 
     private int _shown = -1;
 

@@ -5,7 +5,7 @@ using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Physics;
 using Vintner.Engine.Rendering;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Filtering;
 
@@ -23,7 +23,8 @@ internal static class StrainerRig
     public const float PointSpacing = 0.7f;
 
     /// <summary>Funnels under the third and eighth points: two pieces of every batch fall into them.</summary>
-    public static readonly Vector3[] FunnelPoints = [new(FirstPointX + 2 * PointSpacing, 7.2f, 0f), new(FirstPointX + 7 * PointSpacing, 6.4f, 0f)];
+    public static readonly Vector3[] FunnelPoints =
+        [new(FirstPointX + 2 * PointSpacing, 7.2f, 0f), new(FirstPointX + 7 * PointSpacing, 6.4f, 0f)];
 
     private const float PieceRadius = 0.26f;
     private const float FloorTop = 0.3f;
@@ -48,7 +49,9 @@ internal static class StrainerRig
         for (int i = 0; i < PointCount; i++)
         {
             var point = new SceneObject($"Fruit Point {i + 1}", strainer.Transform);
-            point.Transform.LocalPosition = new Vector3(FirstPointX + i * PointSpacing, FloorTop + PieceRadius + 0.04f, i % 2 == 0 ? -0.35f : 0.3f);
+            // Alternately a little in front of and behind the row's line, like pieces left where they fell.
+            float depth = i % 2 == 0 ? -0.35f : 0.3f;
+            point.Transform.LocalPosition = new Vector3(FirstPointX + i * PointSpacing, FloorTop + PieceRadius + 0.04f, depth);
             controller.filterDatas.fruitPoints.Add(point.Transform);
         }
         controller.filterDatas.fruitTemplate.AddRange(PieceTemplates());
@@ -58,8 +61,8 @@ internal static class StrainerRig
         pulpFrame.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.9f);
         pulpFrame.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         pulpFrame.Transform.LocalScale = new Vector3(5f);
-        var pulp = Solid("Pulp", Mesh.CreateSphere(14, 8).Faceted(), Lit(Palette.Grape, 0.35f, "Pulp"), Vector3.Zero,
-            new Vector3(0.36f, 0.09f, 1.3f), pulpFrame.Transform);
+        var pulp = Solid("Pulp", Mesh.CreateSphere(14, 8).Faceted(), Lit(Palette.Grape, 0.35f, "Pulp"), at: Vector3.Zero,
+            scale: new Vector3(0.36f, 0.09f, 1.3f), parent: pulpFrame.Transform);
         pulp.AddComponent<PosaShake>();
 
         controller.shader = BuildJuiceFlow();
@@ -78,15 +81,18 @@ internal static class StrainerRig
             new(0f, -0.6f), new(0.55f, -0.55f), new(0.8f, -0.3f), new(0.95f, 0f), new(1f, 0.35f), new(1f, 0.35f),
             new(0.97f, 0.35f), new(0.97f, 0.35f), new(0.92f, 0.02f), new(0.77f, -0.25f), new(0.5f, -0.48f), new(0f, -0.52f),
         ];
-        Solid("Sieve", Mesh.CreateLathe(bowl, 28, "Sieve").Faceted(), mesh, Vector3.Zero, new Vector3(4.6f, 1f, 1.8f), strainer);
-        Vector2[] band = [new(0.96f, -0.05f), new(1.03f, -0.05f), new(1.03f, -0.05f), new(1.03f, 0.05f), new(1.03f, 0.05f), new(0.96f, 0.05f)];
-        Solid("Rim", Mesh.CreateLathe(band, 28, "Rim").Faceted(), steel, new Vector3(0f, 0.36f, 0f), new Vector3(4.6f, 1f, 1.8f), strainer);
+        Solid("Sieve", Mesh.CreateLathe(bowl, 28, "Sieve").Faceted(), mesh, at: Vector3.Zero,
+            scale: new Vector3(4.6f, 1f, 1.8f), parent: strainer);
+        Vector2[] band =
+            [new(0.96f, -0.05f), new(1.03f, -0.05f), new(1.03f, -0.05f), new(1.03f, 0.05f), new(1.03f, 0.05f), new(0.96f, 0.05f)];
+        Solid("Rim", Mesh.CreateLathe(band, 28, "Rim").Faceted(), steel, at: new Vector3(0f, 0.36f, 0f),
+            scale: new Vector3(4.6f, 1f, 1.8f), parent: strainer);
         for (int side = -1; side <= 1; side += 2)
         {
-            Solid("Handle", Mesh.GetPrimitive(PrimitiveType.Capsule), Lit(Palette.OakDark, 0.2f), new Vector3(side * 5.1f, 0.35f, 0f),
-                new Vector3(0.28f, 0.4f, 0.28f), strainer, new Vector3(0f, 0f, 90f));
-            Solid("Rope", Faceted(PrimitiveType.Cylinder), Lit(Palette.Cream * 0.8f, 0.05f), new Vector3(side * 3.9f, 3.3f, 0f),
-                new Vector3(0.09f, 3f, 0.09f), strainer, new Vector3(0f, 0f, side * 6f));
+            Solid("Handle", Mesh.GetPrimitive(PrimitiveType.Capsule), Lit(Palette.OakDark, 0.2f), at: new Vector3(side * 5.1f, 0.35f, 0f),
+                scale: new Vector3(0.28f, 0.4f, 0.28f), turn: new Vector3(0f, 0f, 90f), parent: strainer);
+            Solid("Rope", Faceted(PrimitiveType.Cylinder), Lit(Palette.Cream * 0.8f, 0.05f), at: new Vector3(side * 3.9f, 3.3f, 0f),
+                scale: new Vector3(0.09f, 3f, 0.09f), turn: new Vector3(0f, 0f, side * 6f), parent: strainer);
         }
     }
 
@@ -94,15 +100,17 @@ internal static class StrainerRig
     private static Renderer BuildJuiceFlow()
     {
         var flow = new Material(ShaderKind.ScrollingTexture, "Juice Flow") { Color = Color.White };
-        flow.MainTexture = ProceduralTexture.Stripes(64, Palette.Juice, Palette.Wine * 1.5f, 4, softness: 0.55f);
-        flow.MainTextureScale = new Vector2(1f, 4f);
+        // Bands light enough against the juice that their speed reads as the flow's.
+        flow.MainTexture = ProceduralTexture.Stripes(64, Palette.Juice, new Color(0.96f, 0.5f, 0.6f), 3, softness: 0.5f);
+        flow.MainTextureScale = new Vector2(1f, 5f);
         flow.SetFloat(FilterController.SpeedProperty, 0.8f);
         flow.SetFloat("_Glossiness", 0.8f);
         float top = StrainerClip.RestHeight - 0.5f;
         float bottom = CellarSet.JuiceLevel;
         // Turned upside down so that a positive speed runs downwards.
-        var stream = Solid("Juice Flow", Mesh.GetPrimitive(PrimitiveType.Cylinder), flow, new Vector3(0.35f, (top + bottom) / 2f, 0.95f),
-            new Vector3(0.34f, (top - bottom) / 2f, 0.34f), null, new Vector3(180f, 0f, 0f));
+        var stream = Solid("Juice Flow", Mesh.GetPrimitive(PrimitiveType.Cylinder), flow,
+            at: new Vector3(0.35f, (top + bottom) / 2f, 0.95f),
+            scale: new Vector3(0.34f, (top - bottom) / 2f, 0.34f), turn: new Vector3(180f, 0f, 0f));
         return stream.GetComponent<MeshRenderer>()!;
     }
 
@@ -145,7 +153,7 @@ internal static class StrainerRig
                 var piece = new SceneObject(name);
                 piece.AddComponent<SphereCollider>().Radius = PieceRadius;
                 piece.AddComponent<SplahsController>();
-                Solid("Look", chunk, material, Vector3.Zero, scale, piece.Transform, new Vector3(0f, 35f, 12f));
+                Solid("Look", chunk, material, at: Vector3.Zero, scale: scale, turn: new Vector3(0f, 35f, 12f), parent: piece.Transform);
                 return piece;
             });
         }

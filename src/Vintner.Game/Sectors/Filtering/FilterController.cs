@@ -215,7 +215,8 @@ public class FilterController : Behaviour
         var points = filterDatas.fruitPoints;
         int count = Math.Min(batch, points.Count);
         if (count < batch)
-            Log.Error($"{nameof(FilterController)} on \"{Name}\" has {points.Count} fruit points for a batch of {batch}; {count} pieces are created.");
+            Log.Error($"{nameof(FilterController)} on \"{Name}\" has {points.Count} fruit points for a batch of {batch}; "
+                + $"{count} pieces are created.");
         for (int i = 0; i < count; i++)
         {
             var point = points[i];

@@ -135,7 +135,7 @@ public sealed class FruitPieceTests
         worker.allParticles.Add(new ParticleWorker.ParticleProfil
         {
             ID = BlueBox.SplashEffect,
-            particleTemplates = [new Template("Splash", () => { var fx = new SceneObject("Splash"); fx.AddComponent<SplashEffect>(); return fx; })],
+            particleTemplates = [new Template("Splash", () => new SceneObject("Splash").AddComponent<SplashEffect>().SceneObject)],
         });
         var box = CatchBox(Vector3.Zero, marks: 3);
         var contacts = box.SceneObject.AddComponent<ContactLog>();
