@@ -108,6 +108,24 @@ public sealed class FilteringLevelSceneTests
         Assert.Equal(Physics.DefaultGravity / 8f, Physics.Gravity);
     }
 
+    [Fact]
+    public void FramesThatCreateNothing_AllocateNothing_WaitingOrSwinging()
+    {
+        using var host = Open(FilteringLevelData.Round1);
+        var controller = FilterController.instance!;
+        host.Step(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        host.PointerDown(new Vector2(270f, 600f));
+        Assert.True(host.StepUntil(() => controller.strainCount == 1, maxFrames: 120));
+        host.StepSeconds(StrainerClip.LockTime);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static float SpeedOf(FilterController controller) => controller.shader!.Material!.GetFloat(FilterController.SpeedProperty);
 
     private static HeadlessHost Open(FilteringLevelData data)
