@@ -3,6 +3,7 @@ using Vintner.Content.Keyboard;
 using Vintner.Content.Levels.Filtering;
 using Vintner.Content.Shop;
 using Vintner.Content.Showroom;
+using Vintner.Content.Sounds;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Scenes;
 
@@ -11,7 +12,7 @@ namespace Vintner.Content;
 /// <summary>The content's entry point: the build list and the resources the game loads.</summary>
 public static class GameContent
 {
-    /// <summary>Sets the build list (boot scene first) and registers resources; call once after the engine is reset.</summary>
+    /// <summary>Sets the build list (boot scene first) and registers resources and sound cues; call once after the engine is reset.</summary>
     public static void Register()
     {
         SceneManager.SetBuildList([new ShowroomScene(), new ShopScene(), new KeyboardScene(),
@@ -19,5 +20,6 @@ public static class GameContent
             FilteringLevelScene.Create("Filtering 3", FilteringLevelData.Round3)]);
         Resources.Register(StoreManager.ItemsResource, ShopCatalogue.Create);
         Resources.Register(VUKeyboardController.TemplateResource, KeyboardTemplate.Create());
+        SoundLibrary.Register();
     }
 }

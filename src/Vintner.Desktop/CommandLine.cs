@@ -23,6 +23,12 @@ public static class CommandLine
             HelpName = "NAME",
         };
         var stats = new Option<bool>("--stats") { Description = "Print frame time and draw calls." };
+        var mute = new Option<bool>("--mute") { Description = "Start with the sound muted (M toggles it in the window)." };
+        var exportSounds = new Option<string?>("--export-sounds")
+        {
+            Description = "Write every sound cue as a 16-bit WAV file into this folder and exit.",
+            HelpName = "DIR",
+        };
         size.Validators.Add(result =>
         {
             if (!TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
@@ -41,7 +47,7 @@ public static class CommandLine
 
         var root = new RootCommand("Vintner, a casual game about making wine.")
         {
-            headless, frames, seed, scene, screenshot, cameraScreenshot, dataDir, size, stats,
+            headless, frames, seed, scene, screenshot, cameraScreenshot, dataDir, size, stats, mute, exportSounds,
         };
         root.SetAction(parse =>
         {
@@ -58,6 +64,8 @@ public static class CommandLine
                 Width = width,
                 Height = height,
                 Stats = parse.GetValue(stats),
+                Mute = parse.GetValue(mute),
+                ExportSounds = parse.GetValue(exportSounds),
             });
         });
         return root;

@@ -1,4 +1,5 @@
 using Vintner.Content;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Scenes;
@@ -6,7 +7,7 @@ using Vintner.Engine.Storage;
 
 namespace Vintner.Desktop;
 
-/// <summary>What both run modes do first: data folder, random seed, content, and the first scene request.</summary>
+/// <summary>What both run modes do first: data folder, random seed, content, sound settings, and the first scene request.</summary>
 internal static class ContentBoot
 {
     /// <summary>Registers the content and requests the first scene; false (with a message) when the scene is unknown.</summary>
@@ -17,6 +18,7 @@ internal static class ContentBoot
         if (options.Seed is int seed)
             Rng.InitState(seed);
         GameContent.Register();
+        AudioSettings.Apply(Settings.Current, options.Mute);
         if (options.Scene is { } scene)
         {
             if (SceneManager.GetBuildIndexByName(scene) < 0)

@@ -29,4 +29,10 @@ public sealed record DesktopOptions
 
     /// <summary>Print frame time and draw calls.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>Start muted, whatever the stored mute switch says.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>A folder to write every sound cue into as WAV files, instead of running the game.</summary>
+    public string? ExportSounds { get; init; }
 }

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vintner.Desktop.Audio;
 using Vintner.Desktop.Platform;
 using VelmorUtils.Utils;
 using Vintner.Desktop.Rendering;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Storage;
 using EInput = Vintner.Engine.Input.Input;
@@ -40,6 +42,8 @@ internal static class WindowRunner
         using var backend = new RaylibRenderBackend();
         EngineLoop.RenderBackend = backend;
         EInput.Source = new RaylibInput(() => backend.Layout);
+        using var audio = RaylibAudioBackend.Open();
+        AudioSystem.Backend = audio;
         if (!ContentBoot.Start(options))
             return 1;
 
@@ -51,6 +55,8 @@ internal static class WindowRunner
         {
             if (Raylib.IsKeyPressed(KeyboardKey.Escape))
                 break;
+            if (Raylib.IsKeyPressed(KeyboardKey.M))
+                AudioSettings.ToggleMute();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
