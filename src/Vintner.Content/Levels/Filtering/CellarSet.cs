@@ -91,7 +91,7 @@ internal static class CellarSet
             wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 2f, 1f);
         }
         // Pale froth reads on the red juice where a darker stain would not.
-        var stain = new Material(ShaderKind.Transparent, "Froth") { Color = new Color(1f, 0.82f, 0.86f, 0.9f) };
+        var stain = new Material(ShaderKind.Transparent, "Froth") { Color = new Color(1f, 0.74f, 0.8f, 0.8f) };
         stain.MainTexture = ProceduralTexture.Blotches(64, Color.White, 2.2f, 0.55f, seed: 5);
         for (int i = 0; i < SplashMarks; i++)
         {
