@@ -93,6 +93,33 @@ public sealed class FilteringPilotTests
         Assert.Equal(expected, body.Velocity.Y - before, 3);
     }
 
+    [Fact]
+    public void ThePilot_HoldsBelowTheMiddle_RestsNowAndThen_AndLetsGoForGoodAtTheEnd()
+    {
+        using var host = new HeadlessHost([FilteringLevelScene.Create("Level 2", FilteringLevelData.Round1)]);
+        host.LoadScene("Level 2");
+        var pilot = new FilteringPilot();
+        var controls = new HostControls(host);
+        Assert.True(pilot.Recognises());
+        var held = new List<bool>();
+        for (int frame = 0; frame < 2 * (FilteringPilot.HoldFrames + FilteringPilot.RestFrames); frame++)
+        {
+            pilot.Fly(controls);
+            held.Add(controls.PointerHeld);
+            host.Step();
+        }
+
+        Assert.Equal(FilteringPilot.HoldFrames, held.IndexOf(false));
+        Assert.Equal(2 * FilteringPilot.RestFrames, held.Count(h => !h));
+        Assert.Equal(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.62f), host.Input.PointerPosition);
+        FilterController.instance!.isGameFinished = true;
+        pilot.Fly(controls);
+        Assert.False(controls.PointerHeld);
+        host.Step(30);
+        pilot.Fly(controls);
+        Assert.False(controls.PointerHeld);
+    }
+
     /// <summary>
     /// "GameScene" with the level controller and its panels, the loading screen, two filtering levels, and a bottling
     /// stand-in with a plain rigid body.
