@@ -106,6 +106,10 @@ public sealed class FilteringLevelSceneTests
         Assert.Equal(3, controller.strainCount);
         Assert.Contains(host.Log.Entries, e => e.Message == "oyun bitti");
         Assert.Equal(Physics.DefaultGravity / 8f, Physics.Gravity);
+        host.Step();
+        var meter = SceneQuery.FindFirst<StrainMeter>()!;
+        Assert.Equal(StrainMeter.DoneText, meter.Title!.Text);
+        Assert.All(meter.Pips, pip => Assert.Equal(meter.LitColor, pip.Color));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ internal static class FilteringHud
         var root = CanvasRoot();
         var header = Panel("Header", root, new UiBox(Anchors.Top, new(0f, -150f), new(900f, 200f)), Palette.Night.WithAlpha(0.8f),
             radius: 40f);
-        Label("Title", header.Transform, new UiBox(Anchors.Top, new(0f, -14f), new(820f, 84f)), "Strain the pulp",
+        var title = Label("Title", header.Transform, new UiBox(Anchors.Top, new(0f, -14f), new(820f, 84f)), "Strain the pulp",
             new TextStyle(62f, Palette.Cream));
 
         int cycles = controller.strainCountinput;
@@ -29,6 +29,7 @@ internal static class FilteringHud
         var pips = Rect("Pips", header.Transform, new UiBox(Anchors.Bottom, new(0f, 22f), new(rowWidth, PipSize)));
         var meter = header.SceneObject.AddComponent<StrainMeter>();
         meter.Controller = controller;
+        meter.Title = title;
         var grapes = Icons.Grapes(Palette.GrapeLight);
         for (int i = 0; i < cycles; i++)
         {

@@ -4,11 +4,17 @@ using Vintner.Engine.UI;
 
 namespace Vintner.Content.Levels.Filtering;
 
-/// <summary>The HUD's row of grape pips: one lights up for every strain cycle begun, out of the level's count.</summary>
+/// <summary>
+/// The HUD's row of grape pips: one lights up for every strain cycle begun, out of the level's count; when the
+/// sector is done the title says so.
+/// </summary>
 public sealed class StrainMeter : Behaviour
 {
+    public const string DoneText = "Juice strained!";
+
     public FilterController? Controller;
     public List<Image> Pips = [];
+    public Label? Title;
     public Color LitColor = Color.White;
     public Color UnlitColor = new(0.5f, 0.42f, 0.5f, 0.45f);
 
@@ -21,5 +27,7 @@ public sealed class StrainMeter : Behaviour
         _shown = Controller.strainCount;
         for (int i = 0; i < Pips.Count; i++)
             Pips[i].Color = i < _shown ? LitColor : UnlitColor;
+        if (Controller.isGameFinished && Title is not null)
+            Title.Text = DoneText;
     }
 }
