@@ -1,6 +1,10 @@
 using VelmorUtils.UI;
 using Vintner.Content.Keyboard;
+using Vintner.Content.Levels;
 using Vintner.Content.Levels.Filtering;
+using Vintner.Content.Screens.Boot;
+using Vintner.Content.Screens.Game;
+using Vintner.Content.Screens.Loading;
 using Vintner.Content.Shop;
 using Vintner.Content.Showroom;
 using Vintner.Content.Sounds;
@@ -12,12 +16,20 @@ namespace Vintner.Content;
 /// <summary>The content's entry point: the build list and the resources the game loads.</summary>
 public static class GameContent
 {
-    /// <summary>Sets the build list (boot scene first) and registers resources and sound cues; call once after the engine is reset.</summary>
+    /// <summary>
+    /// Sets the build list ("Boot", "GameScene", "LoadingScene", the levels, then the Showroom, Shop and Keyboard
+    /// screens) and registers resources and sound cues; call once after the engine is reset.
+    /// </summary>
     public static void Register()
     {
-        SceneManager.SetBuildList([new ShowroomScene(), new ShopScene(), new KeyboardScene(),
+        SceneManager.SetBuildList(
+        [
+            new BootScene(), new GameScene(), new LoadingScene(), .. LevelCatalogue.Scenes(),
+            new ShowroomScene(), new ShopScene(), new KeyboardScene(),
             FilteringLevelScene.Create("Filtering 1", FilteringLevelData.Round1), FilteringLevelScene.Create("Filtering 2", FilteringLevelData.Round2),
-            FilteringLevelScene.Create("Filtering 3", FilteringLevelData.Round3)]);
+            FilteringLevelScene.Create("Filtering 3", FilteringLevelData.Round3),
+        ]);
+        LevelCatalogue.RegisterRecords();
         Resources.Register(StoreManager.ItemsResource, ShopCatalogue.Create);
         Resources.Register(VUKeyboardController.TemplateResource, KeyboardTemplate.Create());
         SoundLibrary.Register();

@@ -23,6 +23,7 @@ public static class CommandLine
             HelpName = "NAME",
         };
         var stats = new Option<bool>("--stats") { Description = "Print frame time and draw calls." };
+        var game = new GameOptions();
         var mute = new Option<bool>("--mute") { Description = "Start with the sound muted (M toggles it in the window)." };
         var exportSounds = new Option<string?>("--export-sounds")
         {
@@ -49,6 +50,7 @@ public static class CommandLine
         {
             headless, frames, seed, scene, screenshot, cameraScreenshot, dataDir, size, stats, mute, exportSounds,
         };
+        game.AddTo(root);
         root.SetAction(parse =>
         {
             TryParseSize(parse.GetValue(size), out int width, out int height);
@@ -64,6 +66,10 @@ public static class CommandLine
                 Width = width,
                 Height = height,
                 Stats = parse.GetValue(stats),
+                Autoplay = game.ReadAutoplay(parse),
+                AutoplayLevels = parse.GetValue(game.Levels),
+                StartLevel = parse.GetValue(game.Level),
+                ResetProgress = parse.GetValue(game.ResetProgress),
                 Mute = parse.GetValue(mute),
                 ExportSounds = parse.GetValue(exportSounds),
             });
