@@ -19,7 +19,7 @@ internal static class FilteringHud
     public static SceneObject Build(FilterController controller)
     {
         var root = CanvasRoot();
-        var header = Panel("Header", root, new UiBox(Anchors.Top, new(0f, -150f), new(900f, 200f)), Palette.Night.WithAlpha(0.8f),
+        var header = Panel("Header", root, new UiBox(Anchors.Top, new(0f, -176f), new(900f, 200f)), Palette.Night.WithAlpha(0.8f),
             radius: 40f);
         var title = Label("Title", header.Transform, new UiBox(Anchors.Top, new(0f, -14f), new(820f, 84f)), "Strain the pulp",
             new TextStyle(62f, Palette.Cream));
