@@ -26,7 +26,8 @@ public static class GameContent
         [
             new BootScene(), new GameScene(), new LoadingScene(), .. LevelCatalogue.Scenes(),
             new ShowroomScene(), new ShopScene(), new KeyboardScene(),
-            FilteringLevelScene.Create("Filtering 1", FilteringLevelData.Round1), FilteringLevelScene.Create("Filtering 2", FilteringLevelData.Round2),
+            FilteringLevelScene.Create("Filtering 1", FilteringLevelData.Round1),
+            FilteringLevelScene.Create("Filtering 2", FilteringLevelData.Round2),
             FilteringLevelScene.Create("Filtering 3", FilteringLevelData.Round3),
         ]);
         LevelCatalogue.RegisterRecords();
