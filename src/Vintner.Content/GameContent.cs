@@ -1,7 +1,6 @@
 using VelmorUtils.UI;
 using Vintner.Content.Keyboard;
 using Vintner.Content.Levels;
-using Vintner.Content.Levels.Filtering;
 using Vintner.Content.Screens.Boot;
 using Vintner.Content.Screens.Game;
 using Vintner.Content.Screens.Loading;
@@ -26,9 +25,6 @@ public static class GameContent
         [
             new BootScene(), new GameScene(), new LoadingScene(), .. LevelCatalogue.Scenes(),
             new ShowroomScene(), new ShopScene(), new KeyboardScene(),
-            FilteringLevelScene.Create("Filtering 1", FilteringLevelData.Round1),
-            FilteringLevelScene.Create("Filtering 2", FilteringLevelData.Round2),
-            FilteringLevelScene.Create("Filtering 3", FilteringLevelData.Round3),
         ]);
         LevelCatalogue.RegisterRecords();
         Resources.Register(StoreManager.ItemsResource, ShopCatalogue.Create);

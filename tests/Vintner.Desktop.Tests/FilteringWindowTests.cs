@@ -11,7 +11,7 @@ public sealed class FilteringWindowTests : IDisposable
     {
         var png = Path.Combine(_folder, "filtering.png");
 
-        var run = HostProcess.RunUnderXvfb("--scene", "Filtering 1", "--frames", "30", "--screenshot", png, "--size", "540x960", "--data-dir", _folder);
+        var run = HostProcess.RunUnderXvfb("--scene", "Level 2", "--frames", "30", "--screenshot", png, "--size", "540x960", "--data-dir", _folder);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var shot = new ScreenPixels(png);
