@@ -211,6 +211,7 @@ public sealed class BottlingLevelTests : IDisposable
         Assert.False(WineBottle.insatance.İsBreaked);
         Assert.True(UIManager.instance!.isActive);
         Assert.Single(SceneQuery.FindAll<Belt>());
+        Assert.Equal(SceneQuery.FindAll<RotorController>().Length, RotorController.rotorControllers.Count);
 
         // The retried level is played properly to its end.
         Assert.True(_host.StepUntil(() =>
