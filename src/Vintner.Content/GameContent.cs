@@ -1,7 +1,6 @@
 using VelmorUtils.UI;
 using Vintner.Content.Keyboard;
 using Vintner.Content.Levels;
-using Vintner.Content.Levels.Bottling;
 using Vintner.Content.Screens.Boot;
 using Vintner.Content.Screens.Game;
 using Vintner.Content.Screens.Loading;
@@ -26,7 +25,6 @@ public static class GameContent
         [
             new BootScene(), new GameScene(), new LoadingScene(), .. LevelCatalogue.Scenes(),
             new ShowroomScene(), new ShopScene(), new KeyboardScene(),
-            .. BottlingLevelData.Rounds.Select((round, i) => BottlingLevelScene.Create($"Bottling {i + 1}", round)),
         ]);
         LevelCatalogue.RegisterRecords();
         Resources.Register(StoreManager.ItemsResource, ShopCatalogue.Create);

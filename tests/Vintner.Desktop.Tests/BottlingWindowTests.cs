@@ -13,13 +13,13 @@ public sealed class BottlingWindowTests : IDisposable
     {
         var png = Path.Combine(_folder, "bottling.png");
 
-        var run = HostProcess.RunUnderXvfb("--scene", "Bottling 1", "--frames", "30", "--screenshot", png, "--size", "540x960", "--data-dir", _folder);
+        var run = HostProcess.RunUnderXvfb("--scene", "Level 3", "--frames", "30", "--screenshot", png, "--size", "540x960", "--data-dir", _folder);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var shot = new ScreenPixels(png);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours > 500, "The picture is nearly one colour.");
-        using var layout = new ScreenLayout("Bottling 1", frames: 30);
+        using var layout = new ScreenLayout("Level 3", frames: 30);
         Assert.True(shot.Count(layout.Of("Cork Row/Cork Row Title"), ScreenPixels.IsCream) > 150, "No cork row title at the top.");
         // The gauge on the left: the green corking band between the red crush zone and the gold caution zone.
         shot.AssertMostly(layout.Of("Press Gauge/Gauge Track/Cork Band", inset: 0.2f), Palette.Leaf);

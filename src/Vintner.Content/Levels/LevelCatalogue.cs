@@ -1,6 +1,7 @@
 using System.Globalization;
 using VelmorUtils.LevelManagement;
 using VelmorUtils.LevelManagement.Helper;
+using Vintner.Content.Levels.Bottling;
 using Vintner.Content.Levels.Filtering;
 using Vintner.Content.Levels.Placeholder;
 using Vintner.Engine.Assets;
@@ -80,5 +81,6 @@ public static class LevelCatalogue
     private static SceneDefinition FilteringLevel(string name, int round) =>
         FilteringLevelScene.Create(name, FilteringLevelData.Rounds[round]);
 
-    private static SceneDefinition BottlingLevel(string name, int round) => PlaceholderLevelScene.Create(name, Bottling, round);
+    private static SceneDefinition BottlingLevel(string name, int round) =>
+        BottlingLevelScene.Create(name, BottlingLevelData.Rounds[round]);
 }
