@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Core;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Physics;
@@ -36,6 +37,8 @@ public class Belt : Behaviour
 
     public bool isStopped;
 
+    private AudioSource? _hum;
+
     protected override void Awake() => belt = this;
 
     protected override void Start()
@@ -48,6 +51,8 @@ public class Belt : Behaviour
     {
         if (isStopped || TutorialShowing)
             return;
+        // The motor hums while the belt runs; the cue may still be synthesising on the first steps.
+        _hum ??= Sfx.PlayOn(Cue.ConveyorHum, SceneObject, 0.45f);
         float dt = Time.FixedDeltaTime;
         if (rb.IsAlive())
         {
@@ -73,6 +78,8 @@ public class Belt : Behaviour
         beltSpeed = 0f;
         speed = 0f;
         isStopped = true;
+        _hum?.Stop();
+        _hum = null;
         if (rb.IsAlive())
             rb.Velocity = Vector3.Zero;
         if (belt.IsAlive())

@@ -51,6 +51,8 @@ public class PressController : Behaviour
     /// <summary>The press's local y on its height scale: about 0.469 fully down to 0.965 fully up.</summary>
     public float pressNormalizedValue => Transform.LocalPosition.Y / HeightScale;
 
+    private bool _wasMoving;
+
     protected override void Update()
     {
         if (!isLocked)
@@ -78,6 +80,11 @@ public class PressController : Behaviour
             }
         }
         float h = Input.GetAxis(InputAxes.Horizontal);
+        // The wood creaks as the press starts to move.
+        bool moving = MathF.Abs(h) > 0.05f;
+        if (moving && !_wasMoving)
+            Sfx.Play(Cue.PressCreak, Transform.Position, 0.6f);
+        _wasMoving = moving;
         var position = Transform.Position;
         Transform.Position = new Vector3(position.X, position.Y - h * speed, position.Z);
         var local = Transform.LocalPosition;

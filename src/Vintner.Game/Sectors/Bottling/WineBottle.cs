@@ -69,6 +69,7 @@ public class WineBottle : Behaviour
     public void CorckDown()
     {
         isCorcked = true;
+        Sfx.Play(Cue.CorkPop, Transform.Position);
         if (cork.IsAlive())
             cork.LocalMoveAxisTo(Axis.Y, CorkedHeight, 0.5f).OnCompleted(static b => b.Release().Forget(), this);
         else
@@ -126,6 +127,8 @@ public class WineBottle : Behaviour
             mesh.Enabled = false;
         breakableBottle?.SetActive(true);
         İsBreaked = true;
+        Sfx.Play(Cue.GlassBreak, Transform.Position);
+        Sfx.Play(Cue.Splash, Transform.Position, 0.7f);
         sector3Manager?.ShowSplashParticles();
         if (cork.IsAlive())
             cork.SceneObject.SetActive(false);

@@ -26,6 +26,7 @@ public class BlueBox : Behaviour
         if (allSplashes.Count == 0)
             return;
         particleWorker?.ShowParticle(SplashEffect, pos);
+        Sfx.Play(Cue.Splash, pos, 0.5f);
         var mark = allSplashes[0];
         allSplashes.RemoveAt(0);
         mark.Transform.Position = pos + Vector3.UnitY * MarkLift;
@@ -41,5 +42,6 @@ public class BlueBox : Behaviour
             return;
         piece.rb.AngularVelocity = Vector3.Zero;
         piece.rb.Velocity = Vector3.Zero;
+        Sfx.Play(Cue.PieceDrop, piece.Transform.Position, 0.6f);
     }
 }

@@ -137,6 +137,7 @@ public class FilterController : Behaviour
     /// <summary>Makes every piece of the batch kinematic: it rides its point wherever the strainer swings.</summary>
     public void LockFruits()
     {
+        Sfx.Play(Cue.StrainerSwish, Transform.Position);
         var fruits = filterDatas.allFruit;
         for (int i = 0; i < fruits.Count; i++)
             fruits[i].GetComponent<SplahsController>()!.rb.IsKinematic = true;
