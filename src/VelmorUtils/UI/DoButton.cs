@@ -1,3 +1,4 @@
+using Vintner.Engine.Audio;
 using Vintner.Engine.Core;
 using Vintner.Engine.UI;
 
@@ -7,9 +8,9 @@ namespace VelmorUtils.UI;
 /// A button whose press animation is a separate behaviour: pointer down and up go to the <see cref="IAnimatable"/>
 /// on the same object, a click raises <see cref="onClick"/>. The event system delivers down, then up, then the click
 /// if the pointer was released over the button; the click does not depend on the animation. The object needs a
-/// graphic that takes pointer hits.
+/// graphic that takes pointer hits. A click plays the interface click cue, the pointer arriving the hover cue.
 /// </summary>
-public sealed class DoButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class DoButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler
 {
     /// <summary>What a click does.</summary>
     public UiEvent? onClick = new();
@@ -37,7 +38,14 @@ public sealed class DoButton : Behaviour, IPointerDownHandler, IPointerUpHandler
     public void OnPointerUp(PointerEventData eventData) => Animatable?.OnUp(this);
 
     /// <summary>Input phase, after the release: the pointer went down and came up over the button.</summary>
-    public void OnPointerClick(PointerEventData eventData) => OnClick();
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        SoundCues.Play(SoundCues.UiClick);
+        OnClick();
+    }
+
+    /// <summary>Input phase: the pointer moved onto the button.</summary>
+    public void OnPointerEnter(PointerEventData eventData) => SoundCues.Play(SoundCues.UiHover);
 
     /// <summary>Raises the click event from code, as a click would.</summary>
     public void OnClick() => onClick?.Invoke();

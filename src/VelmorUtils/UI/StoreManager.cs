@@ -1,5 +1,6 @@
 using VelmorUtils.SaveUtils;
 using VelmorUtils.Utils;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
@@ -23,6 +24,12 @@ public sealed class StoreManager : Behaviour
 
     /// <summary>The catalogue loaded when none is set.</summary>
     public const string ItemsResource = "ItemData/Items";
+
+    /// <summary>The sound cue of each jump of the roulette's highlight.</summary>
+    public const string RouletteTickCue = "RouletteTick";
+
+    /// <summary>The sound cue of the chosen item opening.</summary>
+    public const string ItemUnlockedCue = "ItemUnlocked";
 
     private const string MoneyKey = "Money";
     private const int StartingMoney = 1000;
@@ -155,6 +162,7 @@ public sealed class StoreManager : Behaviour
                 chosen = unLockedItems.GetRandom();
             while (ReferenceEquals(chosen, previous));
             chosen.IsHighLighted = true;
+            SoundCues.Play(RouletteTickCue);
             await Wait.Seconds(delayPerItem, cancellation);
             chosen.IsHighLighted = false;
             previous = chosen;
@@ -173,6 +181,7 @@ public sealed class StoreManager : Behaviour
     private void FinishUnlock(Item chosen)
     {
         chosen.Open();
+        SoundCues.Play(ItemUnlockedCue);
         onItemSelected?.Invoke(chosen.ItemName);
         _isUnlocking = false;
     }

@@ -1,4 +1,5 @@
 using Vintner.Engine.Animation;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Coroutines;
 using Vintner.Engine.Core;
 using Vintner.Engine.Input;
@@ -14,7 +15,7 @@ namespace Vintner.Engine.Loop;
 /// <summary>
 /// The frame loop. One <see cref="Tick"/> runs one frame, in this order: clocks; fixed steps (FixedUpdate, physics,
 /// contacts, fixed-step waits) while the accumulator allows; input; Start; Update, then due waits and posted
-/// work, then routines; animation; tweens; particles and UI layout; LateUpdate; rendering; end of frame (destroys, then scene requests).
+/// work, then routines; animation; tweens; particles and UI layout; LateUpdate; audio; rendering; end of frame (destroys, then scene requests).
 /// Call it from the main thread only.
 /// </summary>
 public static class EngineLoop
@@ -48,6 +49,7 @@ public static class EngineLoop
             TweenSystem.Update();
             RenderingSystem.Update();
             Lifecycle.LateUpdates.ForEach(new LateUpdateCall());
+            AudioSystem.Update();
             RenderBackend.Render();
             DestroyQueue.Flush();
             SceneManager.ProcessRequests();
@@ -73,6 +75,7 @@ public static class EngineLoop
         AnimationSystem.Reset();
         TweenSystem.Reset();
         RenderingSystem.Reset();
+        AudioSystem.Reset();
         InputSystem.Reset();
         AnalyticsSdk.Reset();
         SocialSdk.Reset();

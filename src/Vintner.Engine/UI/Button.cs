@@ -1,3 +1,4 @@
+using Vintner.Engine.Audio;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 
@@ -6,7 +7,8 @@ namespace Vintner.Engine.UI;
 /// <summary>
 /// A clickable UI element: <see cref="OnClick"/> runs when the pointer goes down and comes up over it while it is
 /// <see cref="Interactable"/>. Its <see cref="TargetGraphic"/> (by default the graphic on the same object) is tinted
-/// for hover, press and the disabled state.
+/// for hover, press and the disabled state. A click plays the cue <see cref="SoundCues.UiClick"/>, the pointer arriving
+/// <see cref="SoundCues.UiHover"/> (silent until content registers them).
 /// </summary>
 public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -69,12 +71,16 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (Interactable && IsActiveAndEnabled)
-            OnClick.Invoke();
+        if (!Interactable || !IsActiveAndEnabled)
+            return;
+        SoundCues.Play(SoundCues.UiClick);
+        OnClick.Invoke();
     }
 
     public void OnPointerEnter(PointerEventData eventData)
     {
+        if (Interactable && !_hovered)
+            SoundCues.Play(SoundCues.UiHover);
         _hovered = true;
         ApplyTint();
     }

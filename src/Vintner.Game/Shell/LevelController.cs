@@ -47,11 +47,15 @@ public class LevelController : Behaviour
     /// </summary>
     public void RestartGame() => RestartGameSequence().Forget();
 
-    public void ShowHidePanel(bool status) => Panel(playPanel, nameof(playPanel)).SetActive(status);
+    /// <summary>Shows (with the level-won jingle) or hides the won panel.</summary>
+    public void ShowHidePanel(bool status) => ShowPanel(Panel(playPanel, nameof(playPanel)), status, Cue.LevelWon);
 
-    public void ShowHideFailedPanel(bool status) => Panel(levelFailed, nameof(levelFailed)).SetActive(status);
+    /// <summary>Shows (with the failure sting) or hides the failure panel.</summary>
+    public void ShowHideFailedPanel(bool status) => ShowPanel(Panel(levelFailed, nameof(levelFailed)), status, Cue.LevelFailed);
 
-    public void ShowHidegameComplatedPanel(bool status) => Panel(gamecomplatedPanel, nameof(gamecomplatedPanel)).SetActive(status);
+    /// <summary>Shows (with the fanfare) or hides the game-completed panel.</summary>
+    public void ShowHidegameComplatedPanel(bool status) =>
+        ShowPanel(Panel(gamecomplatedPanel, nameof(gamecomplatedPanel)), status, Cue.GameCompleted);
 
     protected override void Awake()
     {
@@ -60,7 +64,18 @@ public class LevelController : Behaviour
         Ilevelexecuter = LevelManagementHelper.GetLevelManagerSo() as ILevelExecuter;
     }
 
-    protected override void Start() => Executer.LoadLevel();
+    protected override void Start()
+    {
+        Sfx.PlayMusic(Cue.CalmMusic);
+        Executer.LoadLevel();
+    }
+
+    private static void ShowPanel(SceneObject panel, bool status, Cue sound)
+    {
+        if (status && !panel.ActiveSelf)
+            Sfx.Play(sound);
+        panel.SetActive(status);
+    }
 
     private async ValueTask RestartGameSequence()
     {
