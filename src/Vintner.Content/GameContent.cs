@@ -1,5 +1,6 @@
 using VelmorUtils.UI;
 using Vintner.Content.Keyboard;
+using Vintner.Content.Levels.Stomping;
 using Vintner.Content.Shop;
 using Vintner.Content.Showroom;
 using Vintner.Engine.Assets;
@@ -13,7 +14,7 @@ public static class GameContent
     /// <summary>Sets the build list (boot scene first) and registers resources; call once after the engine is reset.</summary>
     public static void Register()
     {
-        SceneManager.SetBuildList([new ShowroomScene(), new ShopScene(), new KeyboardScene()]);
+        SceneManager.SetBuildList([new ShowroomScene(), new ShopScene(), new KeyboardScene(), StompingLevelScene.Create("Stomping 1", StompingLevelData.Round1), StompingLevelScene.Create("Stomping 2", StompingLevelData.Round2), StompingLevelScene.Create("Stomping 3", StompingLevelData.Round3)]);
         Resources.Register(StoreManager.ItemsResource, ShopCatalogue.Create);
         Resources.Register(VUKeyboardController.TemplateResource, KeyboardTemplate.Create());
     }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Vintner.Engine.Assets;
+using Vintner.Engine.Core;
+using Vintner.Engine.Mathematics;
+using Vintner.Engine.Rendering;
+using static Vintner.Content.Showroom.SceneKit;
+
+namespace Vintner.Content.Levels.Stomping;
+
+/// <summary>The templates the stomping level copies at run time: splashes, crushed grapes and the flies.</summary>
+internal static class StompingTemplates
+{
+    /// <summary>Two splash variants: a burst of juice drops and a spray of grape-skin flecks.</summary>
+    public static List<Template> Splashes() =>
+    [
+        new Template("Juice Splash", () => Splash("Juice Splash", Palette.Juice, Palette.Wine, count: 16, speed: new MinMax(1.2f, 2.1f), cone: 35f)),
+        new Template("Skin Splash", () => Splash("Skin Splash", Palette.GrapeLight, Palette.Grape, count: 11, speed: new MinMax(0.8f, 1.6f), cone: 55f)),
+    ];
+
+    /// <summary>The flattened skin left where a grape was crushed (sized in world units; it grows in over 0.6 s).</summary>
+    public static Template CrushedGrape()
+    {
+        var skin = Lit(Palette.Grape * 0.8f, 0.4f, "Crushed Skin");
+        var pulp = Lit(Palette.GrapeLight, 0.5f, "Crushed Pulp");
+        var mesh = Mesh.CreateSphere(8, 5).Faceted();
+        return new Template("Crushed Grape", () =>
+        {
+            var root = new SceneObject("Crushed Grape");
+            Solid("Skin", mesh, skin, new Vector3(0f, 0.01f, 0f), new Vector3(0.22f, 0.045f, 0.17f), root.Transform);
+            Solid("Pulp", mesh, pulp, new Vector3(0.03f, 0.03f, 0.01f), new Vector3(0.1f, 0.03f, 0.08f), root.Transform);
+            return root;
+        });
+    }
+
+    /// <summary>A little fruit fly: dark body and two pale wings.</summary>
+    public static Template Fly()
+    {
+        var body = Lit(Palette.Night, 0.5f, "Fly Body");
+        var wing = new Material(ShaderKind.Transparent, "Fly Wing") { Color = Palette.Cream.WithAlpha(0.7f) };
+        var sphere = Mesh.CreateSphere(8, 5).Faceted();
+        return new Template("Fly", () =>
+        {
+            var root = new SceneObject("Fly");
+            Solid("Body", sphere, body, Vector3.Zero, new Vector3(0.06f, 0.05f, 0.09f), root.Transform);
+            Solid("Eye", sphere, Lit(Palette.Wine, 0.6f), new Vector3(0f, 0.01f, 0.04f), new Vector3(0.04f), root.Transform);
+            for (int side = -1; side <= 1; side += 2)
+                Solid("Wing", sphere, wing, new Vector3(side * 0.04f, 0.03f, -0.01f), new Vector3(0.07f, 0.01f, 0.04f), root.Transform, new Vector3(0f, side * 20f, side * 25f));
+            return root;
+        });
+    }
+
+    private static SceneObject Splash(string name, Color start, Color end, int count, MinMax speed, float cone)
+    {
+        var root = new SceneObject(name);
+        root.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var particles = root.AddComponent<ParticleSystem>();
+        particles.Loop = false;
+        particles.Duration = 1f;
+        particles.EmissionRate = 0f;
+        particles.Bursts.Add(new ParticleBurst(0f, count));
+        particles.StartSpeed = speed;
+        particles.StartSize = new MinMax(0.05f, 0.1f);
+        particles.StartLifetime = new MinMax(0.45f, 0.8f);
+        particles.GravityModifier = 1f;
+        particles.ConeAngle = cone;
+        particles.ShapeRadius = 0.08f;
+        particles.StartColor = start;
+        particles.EndColor = end.WithAlpha(0f);
+        particles.EndSizeMultiplier = 0.5f;
+        return root;
+    }
+}
