@@ -25,9 +25,16 @@ public sealed class VatContentsTests
             Assert.InRange(made.Count, 4, 9);
             Assert.Equal(made.Count, made.Select(h => h.Transform.Position).Distinct().Count());
         }
-        host.StepSeconds(10.1f);
-        Assert.All(made, h => Assert.Same(downer.targetPoint, h.Transform.Parent));
-        Assert.All(made, h => Assert.Contains(rig.Grapes, g => Vector3.Distance(g.Transform.Position, h.Transform.Position) < 1e-3f));
+        // Each lands on a grape within its 5 to 10 s flight and is attached to the target on landing.
+        var landed = new HashSet<SceneObject>();
+        for (int frame = 0; frame < 610; frame++)
+        {
+            host.Step();
+            foreach (var hairy in made)
+                if (!hairy.IsDestroyed && ReferenceEquals(hairy.Transform.Parent, downer.targetPoint) && landed.Add(hairy))
+                    Assert.Contains(rig.Grapes, g => Vector3.Distance(g.Transform.Position, hairy.Transform.Position) < 1e-3f);
+        }
+        Assert.Equal(made.Count, landed.Count);
         host.StepSeconds(3.1f);
         Assert.All(made, h => Assert.True(h.IsDestroyed));
     }
