@@ -26,8 +26,8 @@ public sealed class ShowroomWindowTests : IDisposable
         // The buttons at the bottom corners: wine red on the left, grape purple on the right.
         AssertMostlyNear(pixels, width, x0: 30, y0: 890, x1: 60, y1: 935, Palette.Wine);
         AssertMostlyNear(pixels, width, x0: 480, y0: 890, x1: 510, y1: 935, Palette.Grape);
-        // The title in cream letters inside the dark top bar.
-        Assert.True(Count(pixels, width, 120, 30, 420, 75, p => p.R > 200 && p.G > 190 && p.B > 160) > 200, "No title text at the top.");
+        // The title in cream letters inside the dark header.
+        Assert.True(Count(pixels, width, 40, 40, 240, 75, p => p.R > 200 && p.G > 190 && p.B > 160) > 200, "No title text at the top.");
         // The steering wheel's ring in light oak at the bottom centre.
         Assert.True(Count(pixels, width, 160, 760, 200, 820, p => Near(p, Palette.OakLight, 60)) > 100, "No steering wheel at the bottom.");
     }

@@ -41,6 +41,6 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
             return;
         }
         instance = (T)this;
-        DontDestroyOnLoad(SceneObject);
+        KeepAcrossLoads(SceneObject);
     }
 }

@@ -24,9 +24,9 @@ public static class VUInfo
     {
         var asset = RenderPipeline.CurrentPipeline;
         string typeName = asset is null ? string.Empty : asset.GetType().Name;
-        if (typeName == nameof(HighDefinitionRenderPipelineAsset))
+        if (typeName == nameof(HighDefinitionPipelineAsset))
             return PipeLineType.HDRP;
-        if (typeName == nameof(UniversalRenderPipelineAsset))
+        if (typeName == nameof(UniversalPipelineAsset))
             return PipeLineType.URP;
         return PipeLineType.BuiltIn;
     }

@@ -100,13 +100,13 @@ public static class VuWaitForSeconds
         internal WaitForSecondsRealtime() { }
 
         /// <summary>Ends the wait <paramref name="seconds"/> of real time from now.</summary>
-        public void Initialize(float seconds) => waitUntil = Time.RealtimeSinceStartup + seconds;
+        public void Initialize(float seconds) => waitUntil = Time.RealTimeSinceStartup + seconds;
 
         public override bool KeepWaiting
         {
             get
             {
-                if (Time.RealtimeSinceStartup < waitUntil)
+                if (Time.RealTimeSinceStartup < waitUntil)
                     return true;
                 Pool(this);
                 return false;

@@ -10,7 +10,7 @@ namespace Vintner.Content.Keyboard;
 /// Wires the "Name your wine" screen: the keyboard slides up at the start, the toggle shows and hides it (its arrow
 /// points the way the keyboard will go), and enter writes the name on the card, which gives a little nod.
 /// </summary>
-public sealed class KeyboardDemo : Behaviour
+internal sealed class KeyboardDemo : Behaviour
 {
     public VUKeyboardController? Keyboard { get; set; }
 

@@ -4,7 +4,7 @@ using Vintner.Engine.Core;
 namespace Vintner.Content.Keyboard;
 
 /// <summary>Shows the text box's hint while nothing is typed.</summary>
-public sealed class KeyboardPlaceholder : Behaviour
+internal sealed class KeyboardPlaceholder : Behaviour
 {
     public VUKeyboardController? Keyboard { get; set; }
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using VelmorUtils.UI;
-using Vintner.Content.Shop;
+using Vintner.Content.Art;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
-using Vintner.Engine.Loop;
 using Vintner.Engine.Mathematics;
+using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.UI;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Keyboard;
 
@@ -25,45 +25,18 @@ public sealed class KeyboardScene : SceneDefinition
 
     public override string Name => SceneName;
 
+    public override SceneRenderSettings RenderSettings { get; } = new() { TargetFrameRate = 60 };
+
     public override void Build(Scene scene)
     {
-        Time.TargetFrameRate = 60;
         var root = CanvasRoot();
-        ShopScene.Backdrop(root);
-
-        var top = new Vector2(0.5f, 1f);
-        var header = Header(root, "Name your wine", 700f, "Type a name, then press Enter", 700f);
-        var toggle = Image("Keyboard Button", header.Transform, new Vector2(1f, 0.5f), new Vector2(-34f, 0f), new Vector2(140f, 140f), ImageShape.Circle, Palette.Grape);
-        toggle.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        toggle.RectTransform.AnchoredPosition = new Vector2(-104f, 0f);
-        Image("Rim", toggle.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f), ImageShape.Ring, Palette.GrapeLight).RaycastTarget = false;
-        var arrow = Image("Arrow", toggle.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76f, 64f), ImageShape.Arrow, Palette.Cream);
-        arrow.RaycastTarget = false;
-        var toggleButton = toggle.SceneObject.AddComponent<DoButton>();
-        toggleButton.images = toggle;
-        toggle.SceneObject.AddComponent<Pulse>();
-
-        var shelf = Image("Shelf", root, new Vector2(0.5f, 0.5f), new Vector2(0f, ShelfY), new Vector2(980f, 40f), ImageShape.RoundedRectangle, Palette.Oak);
-        shelf.CornerRadius = 12f;
-        shelf.RaycastTarget = false;
-        var shelfShadow = Image("Shelf Edge", shelf.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(980f, 12f), ImageShape.RoundedRectangle, Palette.OakDark);
-        shelfShadow.RaycastTarget = false;
-        var bottle = Image("Bottle", root, new Vector2(0.5f, 0.5f), new Vector2(-230f, ShelfY + 20f), new Vector2(330f, 560f), ImageShape.Bottle, Palette.Wine);
-        bottle.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        bottle.RaycastTarget = false;
-        Image("Glass", root, new Vector2(0.5f, 0.5f), new Vector2(-10f, ShelfY + 20f), new Vector2(170f, 250f), ImageShape.WineGlass, Palette.Wine).RectTransform.Pivot = new Vector2(0.5f, 0f);
-
-        var card = Image("Name Card", root, new Vector2(0.5f, 0.5f), new Vector2(250f, ShelfY + 300f), new Vector2(440f, 330f), ImageShape.RoundedRectangle, Palette.Cream);
-        card.CornerRadius = 30f;
-        card.RaycastTarget = false;
-        card.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        card.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, -3f);
-        Image("Card Band", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(440f, 10f), ImageShape.Rectangle, Palette.Wine).RaycastTarget = false;
-        var caption = Label("Card Caption", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(400f, 56f), "Bottled as", 36f, Palette.OakDark);
-        caption.ShadowColor = Color.Clear;
-        var name = Label("Wine Name", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -34f), new Vector2(400f, 200f), "Unnamed red", 58f, Palette.Burgundy);
-        name.ShadowColor = Color.Clear;
-        Image("Seal", card.Transform, new Vector2(1f, 0f), new Vector2(30f, -30f), new Vector2(96f, 96f), ImageShape.Star, Palette.Gold).RaycastTarget = false;
+        Wallpaper(root);
+        var header = Header(root, "Name your wine", "Type a name, then press Enter", textWidth: 700f);
+        var toggle = RoundButton("Keyboard Button", header.Transform, new UiBox(Anchors.Right, new(-104f, 0f), new(140f, 140f)),
+            Palette.Grape,
+            Palette.GrapeLight, Icons.Arrow(Palette.Cream), UiBox.Centred(new(76f, 64f)));
+        BuildShelf(root);
+        var name = BuildNameCard(root);
 
         var template = Resources.Load<Template>(VUKeyboardController.TemplateResource)
             ?? throw new InvalidOperationException($"The \"{VUKeyboardController.TemplateResource}\" template is not registered.");
@@ -71,8 +44,35 @@ public sealed class KeyboardScene : SceneDefinition
 
         var demo = root.SceneObject.AddComponent<KeyboardDemo>();
         demo.Keyboard = keyboard;
-        demo.Toggle = toggleButton;
-        demo.ToggleArrow = arrow.RectTransform;
+        demo.Toggle = toggle.Button;
+        demo.ToggleArrow = toggle.Icon.RectTransform;
         demo.WineName = name;
+    }
+
+    /// <summary>An oak shelf across the wall with a bottle and a glass standing on it.</summary>
+    private static void BuildShelf(Transform root)
+    {
+        var shelf = Panel("Shelf", root, UiBox.Centred(new(980f, 40f), new(0f, ShelfY)), Palette.Oak, radius: 12f);
+        shelf.RaycastTarget = false;
+        Panel("Shelf Edge", shelf.Transform, new UiBox(Anchors.Bottom, Vector2.Zero, new(980f, 12f)), Palette.OakDark,
+            radius: 6f).RaycastTarget = false;
+        var standing = new UiBox(Anchors.Centre, Vector2.Zero, Vector2.Zero) { Pivot = Anchors.Bottom };
+        Icon("Bottle", root, standing with { Offset = new(-230f, ShelfY + 20f), Size = new(330f, 560f) }, Icons.Bottle(Palette.Wine));
+        Icon("Glass", root, standing with { Offset = new(-10f, ShelfY + 20f), Size = new(170f, 250f) }, Icons.WineGlass(Palette.Wine));
+    }
+
+    /// <summary>The cream card, tilted a little, that shows the wine's name; returns the name label.</summary>
+    private static Label BuildNameCard(Transform root)
+    {
+        var card = Panel("Name Card", root, UiBox.Centred(new(440f, 330f), new(250f, ShelfY + 300f)), Palette.Cream, radius: 30f);
+        card.RaycastTarget = false;
+        card.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, -3f);
+        Image("Card Band", card.Transform, new UiBox(Anchors.Top, new(0f, -70f), new(440f, 10f)), Palette.Wine).RaycastTarget = false;
+        Label("Card Caption", card.Transform, new UiBox(Anchors.Top, new(0f, -14f), new(400f, 56f)), "Bottled as",
+            new TextStyle(36f, Palette.OakDark) { Shadow = false });
+        var name = Label("Wine Name", card.Transform, UiBox.Centred(new(400f, 200f), new(0f, -34f)), "Unnamed red",
+            new TextStyle(58f, Palette.Burgundy) { Shadow = false });
+        Icon("Seal", card.Transform, new UiBox(Anchors.BottomRight, new(30f, -30f), new(96f, 96f)), Icons.Star(Palette.Gold));
+        return name;
     }
 }

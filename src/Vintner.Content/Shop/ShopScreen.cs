@@ -12,7 +12,7 @@ namespace Vintner.Content.Shop;
 /// The shop scene's own listener: shows the money, names the unlock button's state, announces an unlocked item in a
 /// banner for a few seconds, retires the unlock button once everything is collected, and goes home on the home button.
 /// </summary>
-public sealed class ShopScreen : Behaviour
+internal sealed class ShopScreen : Behaviour
 {
     private const string UnlockText = "Unlock random";
     private const string ChoosingText = "Choosing...";

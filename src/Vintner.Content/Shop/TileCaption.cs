@@ -11,7 +11,7 @@ namespace Vintner.Content.Shop;
 /// Dresses a shop tile from its item: the name, the price with a coin while locked or "Owned" once open, and a dimmed
 /// picture while locked. When the tile's own item is announced it brightens and bounces once.
 /// </summary>
-public sealed class TileCaption : Behaviour
+internal sealed class TileCaption : Behaviour
 {
     private const string OwnedText = "Owned";
     private static readonly Color LockedPicture = new(0.58f, 0.5f, 0.54f);

@@ -6,7 +6,7 @@ using Vintner.Engine.Rendering;
 namespace Vintner.Content.Showroom;
 
 /// <summary>Scrolls the belt's "_MainTex" by setting its texture offset from the running time, as a conveyor does.</summary>
-public sealed class BeltScroller : Behaviour
+internal sealed class BeltScroller : Behaviour
 {
     private Material? _material;
     private float _time;

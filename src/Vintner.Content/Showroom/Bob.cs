@@ -5,7 +5,7 @@ using Vintner.Engine.Loop;
 namespace Vintner.Content.Showroom;
 
 /// <summary>Moves its object up and down along a local offset, as something floating or a hint that beckons.</summary>
-public sealed class Bob : Behaviour
+internal sealed class Bob : Behaviour
 {
     private Vector3 _origin;
 

@@ -6,7 +6,7 @@ using Vintner.Engine.UI;
 namespace Vintner.Content.Showroom;
 
 /// <summary>Fills a bar (and a radial timer) over and over, and writes the percentage into a label.</summary>
-public sealed class FillCycler : Behaviour
+internal sealed class FillCycler : Behaviour
 {
     private int _shownPercent = -1;
 

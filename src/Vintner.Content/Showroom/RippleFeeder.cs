@@ -10,7 +10,7 @@ namespace Vintner.Content.Showroom;
 /// Drops a wave on its ripple surface every few seconds at a random point, and after each frame's updates lets
 /// every wave spread and fade through the material's eight wave slots.
 /// </summary>
-public sealed class RippleFeeder : Behaviour
+internal sealed class RippleFeeder : Behaviour
 {
     private readonly float[] _distance = new float[WaveSlots.Count];
     private Material? _material;

@@ -5,7 +5,7 @@ using Vintner.Engine.Loop;
 namespace Vintner.Content.Showroom;
 
 /// <summary>Turns its object about a local axis at a steady rate (rollers, displays).</summary>
-public sealed class Spin : Behaviour
+internal sealed class Spin : Behaviour
 {
     public Vector3 DegreesPerSecond { get; set; } = new(0f, 45f, 0f);
 

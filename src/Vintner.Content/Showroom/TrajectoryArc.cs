@@ -6,7 +6,7 @@ using Vintner.Engine.Rendering;
 namespace Vintner.Content.Showroom;
 
 /// <summary>Draws a ballistic arc from its object into its line renderer, its launch swaying gently over time.</summary>
-public sealed class TrajectoryArc : Behaviour
+internal sealed class TrajectoryArc : Behaviour
 {
     private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
     private LineRenderer? _line;

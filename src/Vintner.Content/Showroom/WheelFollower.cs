@@ -4,8 +4,11 @@ using Vintner.Engine.UI;
 
 namespace Vintner.Content.Showroom;
 
-/// <summary>Turns a wheel in the scene with the on-screen wheel's image; the scene wheel faces the camera, so the same angle looks the same way round.</summary>
-public sealed class WheelFollower : Behaviour
+/// <summary>
+/// Turns a wheel in the scene with the on-screen wheel's image; the scene wheel faces the camera, so the same angle
+/// looks the same way round.
+/// </summary>
+internal sealed class WheelFollower : Behaviour
 {
     public RectTransform? ScreenWheel { get; set; }
 

@@ -12,7 +12,7 @@ namespace Vintner.Desktop.Rendering;
 
 /// <summary>
 /// Draws the canvases over the view in sort order, each in hierarchy order (parents under children, earlier
-/// siblings under later ones): shapes, icons, textures, fills and text, scaled from canvas units to the screen.
+/// siblings under later ones): shapes, vector sprites, textures, fills and text, scaled from canvas units to the screen.
 /// </summary>
 internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache textures, FontSet fonts)
 {
@@ -73,7 +73,8 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
 
     private void DrawImage(EImage image, Rect r)
     {
-        var color = Convert.Color(image.DrawColor);
+        var tint = image.DisplayColor;
+        var color = Convert.Color(tint);
         if (color.A == 0 || r.Width <= 0f || r.Height <= 0f)
             return;
         bool filled = image.Type == ImageType.Filled;
@@ -87,10 +88,12 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         _clip = null;
         if (filled && image.FillMethod != FillMethod.Radial360 && image.FillAmount < 1f)
             _clip = LinearFillRect(r, image);
-        if (filled && image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
+        if (image.Sprite is { } sprite)
+            DrawLayers(sprite, r, tint);
+        else if (filled && image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
             DrawRadial(image, r, color);
         else
-            DrawShape(image.EffectiveShape, r, color, image);
+            DrawShape(image, r, color);
         _clip = null;
     }
 
@@ -108,17 +111,25 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         float sweep = 360f * image.FillAmount * (image.FillClockwise ? -1f : 1f);
         var center = r.Center;
         var radii = r.Size * 0.5f;
-        switch (image.EffectiveShape)
+        int outline;
+        switch (image.Shape)
         {
             case ImageShape.Circle:
-            case ImageShape.Coin:
                 shapes.FillRingSector(center, radii, Vector2.Zero, start, sweep, color);
                 return;
             case ImageShape.Ring:
                 shapes.FillRingSector(center, radii, radii * (1f - image.RingThickness), start, sweep, color);
                 return;
+            case ImageShape.RoundedRectangle:
+                outline = RoundedRect(_outline, r, image.CornerRadius);
+                break;
+            case ImageShape.Polygon:
+                outline = MapPoints(image.Points, r);
+                break;
+            default:
+                outline = RectOutline(_outline, r);
+                break;
         }
-        int outline = image.EffectiveShape == ImageShape.RoundedRectangle ? RoundedRect(_outline, r, image.CornerRadius) : RectOutline(_outline, r);
         int steps = Math.Max(8, (int)(MathF.Abs(sweep) / 4f));
         int n = 0;
         for (int i = 0; i <= steps && n < _scratch.Length - 1; i++)
@@ -131,15 +142,15 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         shapes.FillPolygon(_scratch.AsSpan(0, n), center + (_scratch[0] + _scratch[n / 2] - 2f * center) * 0.25f, color);
     }
 
-    private void DrawShape(ImageShape shape, Rect r, RColor color, EImage image)
+    private void DrawShape(EImage image, Rect r, RColor color)
     {
-        switch (shape)
+        switch (image.Shape)
         {
             case ImageShape.Rectangle:
                 Polygon(_outline.AsSpan(0, RectOutline(_outline, r)), color);
                 break;
             case ImageShape.RoundedRectangle:
-                RoundedRectShape(r, image.CornerRadius, color);
+                Polygon(_outline.AsSpan(0, RoundedRect(_outline, r, image.CornerRadius)), color);
                 break;
             case ImageShape.Circle:
                 Ellipse(r.Center, r.Size * 0.5f, color);
@@ -147,49 +158,72 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
             case ImageShape.Ring:
                 shapes.FillRingSector(r.Center, r.Size * 0.5f, r.Size * 0.5f * (1f - image.RingThickness), 0f, 360f, color);
                 break;
-            default:
-                Icons.Draw(this, shape, r, color);
+            case ImageShape.Polygon:
+                Polygon(_outline.AsSpan(0, MapPoints(image.Points, r)), color);
                 break;
         }
     }
 
-    // The icon helpers below work in the unit square of the image's rectangle.
+    /// <summary>A vector sprite, layer by layer from the unit square onto <paramref name="r"/>, each layer's colour tinted.</summary>
+    private void DrawLayers(Sprite sprite, Rect r, EColor tint)
+    {
+        var layers = sprite.Layers;
+        float side = MathF.Min(r.Width, r.Height);
+        for (int i = 0; i < layers.Length; i++)
+        {
+            ref readonly var layer = ref layers[i];
+            var color = Convert.Color(layer.Color * tint);
+            var b = layer.Bounds;
+            var area = new Rect(r.X + b.X * r.Width, r.Y + b.Y * r.Height, b.Width * r.Width, b.Height * r.Height);
+            switch (layer.Shape)
+            {
+                case ImageShape.Rectangle:
+                    Polygon(_outline.AsSpan(0, RectOutline(_outline, area)), color);
+                    break;
+                case ImageShape.RoundedRectangle:
+                    Polygon(_outline.AsSpan(0, RoundedRect(_outline, area, layer.CornerRadius * side)), color);
+                    break;
+                case ImageShape.Circle:
+                    Ellipse(area.Center, area.Size * 0.5f, color);
+                    break;
+                case ImageShape.Ring:
+                    shapes.FillRingSector(area.Center, area.Size * 0.5f, layer.InnerRadii * r.Size, layer.StartDegrees, layer.SweepDegrees, color);
+                    break;
+                case ImageShape.Polygon:
+                    Polygon(_outline.AsSpan(0, MapPoints(layer.Points, r)), color);
+                    break;
+            }
+        }
+    }
 
-    internal void RoundedRectShape(Rect r, float radius, RColor color) => Polygon(_outline.AsSpan(0, RoundedRect(_outline, r, radius)), color);
+    /// <summary>Maps points of the unit square onto <paramref name="r"/>, into <see cref="_outline"/>.</summary>
+    private int MapPoints(Vector2[]? points, Rect r)
+    {
+        if (points is null)
+            return 0;
+        int n = Math.Min(points.Length, _outline.Length);
+        for (int i = 0; i < n; i++)
+            _outline[i] = new Vector2(r.X + points[i].X * r.Width, r.Y + points[i].Y * r.Height);
+        return n;
+    }
 
-    internal void Ellipse(Vector2 center, Vector2 radii, RColor color)
+    private void Ellipse(Vector2 center, Vector2 radii, RColor color)
     {
         int n = EllipseOutline(_outline, center, radii, 48);
         Polygon(_outline.AsSpan(0, n), color);
     }
 
-    internal void Star(Vector2 center, Vector2 radii, float innerRatio, RColor color)
-    {
-        for (int i = 0; i < 10; i++)
-        {
-            float a = MathF.PI / 2f + i * MathF.PI / 5f;
-            float k = i % 2 == 0 ? 1f : innerRatio;
-            _outline[i] = center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y) * k;
-        }
-        Polygon(_outline.AsSpan(0, 10), color, center);
-    }
-
-    internal void Polygon(ReadOnlySpan<Vector2> points, RColor color) => Polygon(points, color, Centroid(points));
-
-    internal void Polygon(ReadOnlySpan<Vector2> points, RColor color, Vector2 fanCenter)
+    private void Polygon(ReadOnlySpan<Vector2> points, RColor color)
     {
         if (_clip is not { } clip)
         {
-            shapes.FillPolygon(points, fanCenter, color);
+            shapes.FillPolygon(points, Centroid(points), color);
             return;
         }
         int n = ClipToRect(points, clip);
         if (n >= 3)
             shapes.FillPolygon(_clipped.AsSpan(0, n), Centroid(_clipped.AsSpan(0, n)), color);
     }
-
-    internal void RingArc(Vector2 center, Vector2 outer, Vector2 inner, float start, float sweep, RColor color) =>
-        shapes.FillRingSector(center, outer, inner, start, sweep, color);
 
     private void DrawTexture(Engine.Rendering.Texture2D texture, Rect r, RColor color, EImage? fill)
     {

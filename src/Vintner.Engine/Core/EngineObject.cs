@@ -47,7 +47,7 @@ public abstract class EngineObject
     }
 
     /// <summary>Keeps a root scene object (and its children) alive across Single scene loads.</summary>
-    public static void DontDestroyOnLoad(EngineObject obj)
+    public static void KeepAcrossLoads(EngineObject obj)
     {
         var sceneObject = obj switch
         {

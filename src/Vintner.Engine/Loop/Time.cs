@@ -2,7 +2,7 @@ namespace Vintner.Engine.Loop;
 
 /// <summary>
 /// The frame loop's clocks, advanced once per <see cref="EngineLoop.Tick"/>. Scaled values follow
-/// <see cref="TimeScale"/>; unscaled ones ignore it; <see cref="RealtimeSinceStartup"/> is the real clock,
+/// <see cref="TimeScale"/>; unscaled ones ignore it; <see cref="RealTimeSinceStartup"/> is the real clock,
 /// never clamped. Inside a fixed step <see cref="DeltaTime"/> reads the fixed delta.
 /// </summary>
 public static class Time
@@ -22,7 +22,7 @@ public static class Time
     public static float UnscaledTime => (float)UnscaledTimeExact;
 
     /// <summary>Real seconds since start, unaffected by the time scale and not clamped.</summary>
-    public static float RealtimeSinceStartup => (float)RealtimeExact;
+    public static float RealTimeSinceStartup => (float)RealtimeExact;
 
     public static float FixedTime => (float)FixedTimeExact;
 

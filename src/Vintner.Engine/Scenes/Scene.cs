@@ -1,4 +1,5 @@
 using Vintner.Engine.Core;
+using Vintner.Engine.Rendering;
 
 namespace Vintner.Engine.Scenes;
 
@@ -7,11 +8,12 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
 
-    internal Scene(string name, int buildIndex, bool ownPhysics = false)
+    internal Scene(string name, int buildIndex, bool ownPhysics = false, SceneRenderSettings? renderSettings = null)
     {
         Name = name;
         BuildIndex = buildIndex;
         HasOwnPhysics = ownPhysics;
+        RenderSettings = renderSettings;
     }
 
     public string Name { get; }
@@ -28,6 +30,9 @@ public sealed class Scene
     public bool HasOwnPhysics { get; }
 
     public int RootCount => _roots.Count;
+
+    /// <summary>Settings of the definition the scene was built from, applied when it becomes active; none for run-time scenes.</summary>
+    internal SceneRenderSettings? RenderSettings { get; }
 
     /// <summary>The scene's physics world; created when the scene first gets a body or collider.</summary>
     internal Physics.PhysicsWorld? PhysicsWorld { get; set; }

@@ -9,7 +9,7 @@ namespace Vintner.Engine.Scenes;
 /// </summary>
 public static class SceneManager
 {
-    private const string PersistentSceneName = "DontDestroyOnLoad";
+    private const string PersistentSceneName = "Persistent";
 
     private static readonly List<Scene> Loaded = [];
     private static readonly List<Request> Requests = [];
@@ -27,7 +27,7 @@ public static class SceneManager
     /// <summary>Raised when the active scene changes (previous, new).</summary>
     public static event Action<Scene?, Scene?>? ActiveSceneChanged;
 
-    public static int SceneCountInBuildSettings => _buildList.Length;
+    public static int BuildSceneCount => _buildList.Length;
 
     /// <summary>Open scenes, not counting the persistent one.</summary>
     public static int SceneCount => Loaded.Count;
@@ -219,7 +219,7 @@ public static class SceneManager
         if (mode == LoadSceneMode.Single)
             foreach (var open in Loaded.ToArray())
                 CloseScene(open);
-        var scene = new Scene(definition.Name, GetBuildIndexByName(definition.Name));
+        var scene = new Scene(definition.Name, GetBuildIndexByName(definition.Name), renderSettings: definition.RenderSettings);
         Loaded.Add(scene);
         var previousBuilding = _building;
         _building = scene;
@@ -276,6 +276,7 @@ public static class SceneManager
             return;
         var previous = _active;
         _active = scene;
+        scene?.RenderSettings?.Apply();
         ActiveSceneChanged?.Invoke(previous, scene);
     }
 

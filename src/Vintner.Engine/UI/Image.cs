@@ -5,7 +5,7 @@ using Vintner.Engine.Rendering;
 namespace Vintner.Engine.UI;
 
 /// <summary>
-/// A UI picture: a shape or icon (<see cref="Shape"/>), a texture, or a <see cref="UI.Sprite"/>, in
+/// A UI picture: a plain shape (<see cref="Shape"/>), a texture, or a <see cref="UI.Sprite"/>, in
 /// <see cref="Graphic.Color"/>. As a <see cref="ImageType.Filled"/> image it draws only the share
 /// <see cref="FillAmount"/> of itself, growing as <see cref="FillMethod"/> says (progress bars, timers).
 /// </summary>
@@ -16,7 +16,7 @@ public sealed class Image : Graphic
     /// <summary>A texture to draw instead of the shape.</summary>
     public Texture2D? Texture { get; set; }
 
-    /// <summary>A picture that, when set, decides the shape or texture (its tint multiplies the colour).</summary>
+    /// <summary>A picture that, when set, is drawn instead of the shape or texture, tinted by the colour.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>Corner radius of a rounded rectangle, in canvas units.</summary>
@@ -24,6 +24,9 @@ public sealed class Image : Graphic
 
     /// <summary>Width of a ring as a fraction of its radius.</summary>
     public float RingThickness { get; set; } = 0.22f;
+
+    /// <summary>The corners of a <see cref="ImageShape.Polygon"/>, in the unit square of the rectangle ((0, 0) bottom left).</summary>
+    public Vector2[]? Points { get; set; }
 
     public ImageType Type { get; set; } = ImageType.Simple;
 
@@ -42,19 +45,13 @@ public sealed class Image : Graphic
         set => field = Math.Clamp(value, 0f, 1f);
     } = 1f;
 
-    /// <summary>The shape actually drawn (the sprite's when one is set).</summary>
-    public ImageShape EffectiveShape => Sprite?.Shape ?? Shape;
-
     /// <summary>The texture actually drawn (the sprite's when one is set).</summary>
     public Texture2D? EffectiveTexture => Sprite is { } sprite ? sprite.Texture : Texture;
 
-    /// <summary>Colour drawn, including the sprite's tint and a button's tint.</summary>
-    public Color DrawColor => Sprite is { } sprite ? DisplayColor * sprite.Tint : DisplayColor;
-
-    /// <summary>Round shapes take hits inside their ellipse only; the others inside their rectangle.</summary>
+    /// <summary>Round shapes take hits inside their ellipse only; everything else inside its rectangle.</summary>
     public override bool HitTest(Vector2 canvasPoint)
     {
-        if (EffectiveTexture is null && EffectiveShape is ImageShape.Circle or ImageShape.Ring or ImageShape.Coin)
+        if (Sprite is null && Texture is null && Shape is ImageShape.Circle or ImageShape.Ring)
         {
             var rect = RectTransform.Rect;
             var local = RectTransform.CanvasToLocal(canvasPoint);

@@ -1,30 +1,18 @@
 namespace Vintner.Engine.UI;
 
-/// <summary>What an <see cref="Image"/> draws when it has no texture: plain shapes and a few simple icons, all fitted to its rectangle.</summary>
+/// <summary>
+/// The plain shapes an <see cref="Image"/> (or a layer of a vector <see cref="Sprite"/>) fills, fitted to its rectangle.
+/// Pictures are sprites: textures, or stacks of these shapes built with <see cref="SpriteBuilder"/>.
+/// </summary>
 public enum ImageShape
 {
     Rectangle,
+    /// <summary>A rectangle with round corners; see <see cref="Image.CornerRadius"/>.</summary>
     RoundedRectangle,
     /// <summary>An ellipse filling the rectangle (a circle in a square one).</summary>
     Circle,
     /// <summary>A circle outline; see <see cref="Image.RingThickness"/>.</summary>
     Ring,
-    /// <summary>A pointing hand, for tutorials.</summary>
-    PointingHand,
-    Lock,
-    Star,
-    Coin,
-    Home,
-    /// <summary>An arrow pointing right (rotate the element for other directions).</summary>
-    Arrow,
-    /// <summary>A wine bottle with a cream label and a cork, in the image's colour.</summary>
-    Bottle,
-    /// <summary>A bunch of grapes on a stem with a vine leaf.</summary>
-    Grapes,
-    /// <summary>A stemmed glass with wine of the image's colour in its bowl.</summary>
-    WineGlass,
-    /// <summary>An oak barrel with two hoops, seen from the side.</summary>
-    Barrel,
-    /// <summary>A cork with a wine-stained top.</summary>
-    Cork,
+    /// <summary>A polygon through <see cref="Image.Points"/>, given in the unit square of the rectangle.</summary>
+    Polygon,
 }

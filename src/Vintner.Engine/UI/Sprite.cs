@@ -1,31 +1,34 @@
-using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 
 namespace Vintner.Engine.UI;
 
-/// <summary>A picture for an <see cref="Image"/>: a texture, or a built-in shape or icon in a colour.</summary>
+/// <summary>
+/// A picture for an <see cref="Image"/>: a texture, or a vector picture made of filled shapes (see
+/// <see cref="SpriteBuilder"/>) that stays sharp at any size. Either way the image's colour tints it.
+/// </summary>
 public sealed class Sprite
 {
-    private Sprite(string name, ImageShape shape, Color tint, Texture2D? texture)
+    private readonly SpriteLayer[] _layers;
+
+    private Sprite(string name, Texture2D? texture, SpriteLayer[] layers)
     {
         Name = name;
-        Shape = shape;
-        Tint = tint;
         Texture = texture;
+        _layers = layers;
     }
 
     public string Name { get; }
 
-    public ImageShape Shape { get; }
-
-    /// <summary>Multiplied into the image's colour.</summary>
-    public Color Tint { get; }
-
+    /// <summary>The texture of a texture sprite; none for a vector one.</summary>
     public Texture2D? Texture { get; }
 
-    public static Sprite FromTexture(Texture2D texture, string? name = null) => new(name ?? texture.Name, ImageShape.Rectangle, Color.White, texture);
+    /// <summary>The shapes of a vector sprite, bottom first; empty for a texture sprite.</summary>
+    public ReadOnlySpan<SpriteLayer> Layers => _layers;
 
-    public static Sprite FromShape(ImageShape shape, Color tint, string? name = null) => new(name ?? shape.ToString(), shape, tint, null);
+    public static Sprite FromTexture(Texture2D texture, string? name = null) => new(name ?? texture.Name, texture, []);
+
+    /// <summary>A vector sprite of <paramref name="layers"/>, drawn in order.</summary>
+    public static Sprite FromLayers(string name, ReadOnlySpan<SpriteLayer> layers) => new(name, null, layers.ToArray());
 
     public override string ToString() => Name;
 }

@@ -48,11 +48,11 @@ public sealed class ItemSoTests
     [InlineData("Grand Cru", 501, false)]
     public void Entries_AreEqualWhenNamePictureAndPriceAre(string name, int price, bool equal)
     {
-        var picture = Sprite.FromShape(ImageShape.Star, Color.White);
+        var picture = new SpriteBuilder("Star").Ellipse(new(0.5f), new(0.5f), Color.White).Build();
         var entry = new ItemSo.ItemData("Grand Cru", picture, 500);
 
         Assert.Equal(equal, entry == new ItemSo.ItemData(name, picture, price));
-        Assert.NotEqual(entry, new ItemSo.ItemData("Grand Cru", Sprite.FromShape(ImageShape.Star, Color.White), 500));
+        Assert.NotEqual(entry, new ItemSo.ItemData("Grand Cru", new SpriteBuilder("Star").Ellipse(new(0.5f), new(0.5f), Color.White).Build(), 500));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ internal static class ShopFixture
         return catalogue;
     }
 
-    private static readonly Sprite[] Pictures = Enumerable.Range(0, 16).Select(i => Sprite.FromShape(ImageShape.Star, Color.White, $"Picture {i}")).ToArray();
+    private static readonly Sprite[] Pictures = Enumerable.Range(0, 16).Select(i => new SpriteBuilder($"Picture {i}").Ellipse(new(0.5f), new(0.5f), Color.White).Build()).ToArray();
 
     /// <summary>Entry <paramref name="i"/>: "Item i", its own picture, price 100 + i; equal entries for equal indices.</summary>
     public static ItemSo.ItemData Entry(int i) => new($"Item {i}", Pictures[i], 100 + i);
@@ -58,7 +58,7 @@ internal static class ShopFixture
         var picture = new SceneObject("Picture", tile.Transform);
         picture.AddComponent<Image>();
         var lockObject = new SceneObject("Lock", picture.Transform);
-        lockObject.AddComponent<Image>().Shape = ImageShape.Lock;
+        lockObject.AddComponent<Image>().Shape = ImageShape.Circle;
         new SceneObject("Highlight", lockObject.Transform).AddComponent<RectTransform>().SizeDelta = new Vector2(120f, 120f);
         return tile;
     }

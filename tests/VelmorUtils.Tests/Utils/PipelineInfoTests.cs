@@ -22,8 +22,8 @@ public sealed class PipelineInfoTests : IDisposable
     }
 
     [Theory]
-    [InlineData(typeof(UniversalRenderPipelineAsset), VUInfo.PipeLineType.URP)]
-    [InlineData(typeof(HighDefinitionRenderPipelineAsset), VUInfo.PipeLineType.HDRP)]
+    [InlineData(typeof(UniversalPipelineAsset), VUInfo.PipeLineType.URP)]
+    [InlineData(typeof(HighDefinitionPipelineAsset), VUInfo.PipeLineType.HDRP)]
     [InlineData(typeof(CustomPipelineAsset), VUInfo.PipeLineType.BuiltIn)]
     public void TheConfiguredAssetsClass_NamesThePipeline(Type assetType, VUInfo.PipeLineType expected)
     {

@@ -19,7 +19,7 @@ public sealed class TimeTests
         Assert.Equal(0.5f, Time.GameTime);
         Assert.Equal(0.25f, Time.UnscaledDeltaTime);
         Assert.Equal(1f, Time.UnscaledTime);
-        Assert.Equal(1f, Time.RealtimeSinceStartup);
+        Assert.Equal(1f, Time.RealTimeSinceStartup);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class TimeTests
         Assert.Equal(0f, Time.DeltaTime);
         Assert.Equal(steps, fixedSteps.Steps);
         Assert.Equal(11, Time.FrameCount);
-        Assert.Equal(1.1f, Time.RealtimeSinceStartup, 1e-5f);
+        Assert.Equal(1.1f, Time.RealTimeSinceStartup, 1e-5f);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class TimeTests
 
         Assert.Equal(Time.MaximumDeltaTime, Time.DeltaTime);
         Assert.Equal(Time.MaximumDeltaTime, Time.UnscaledDeltaTime);
-        Assert.Equal(2f + 1f / 60f, Time.RealtimeSinceStartup, 1e-5f);
+        Assert.Equal(2f + 1f / 60f, Time.RealTimeSinceStartup, 1e-5f);
         // The first frame left 1/60 s in the accumulator: (1/60 + 1/3) / 0.02 = 17.5 steps.
         Assert.Equal(17, fixedSteps.Steps - before);
     }
@@ -129,7 +129,7 @@ public sealed class TimeTests
 
         Assert.Equal(1, Time.FrameCount);
         Assert.Equal(0f, Time.DeltaTime);
-        Assert.Equal(0f, Time.RealtimeSinceStartup);
+        Assert.Equal(0f, Time.RealTimeSinceStartup);
     }
 
     [Fact]

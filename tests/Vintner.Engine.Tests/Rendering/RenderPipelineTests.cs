@@ -128,8 +128,8 @@ public sealed class RenderPipelineTests
     {
         using var host = new HeadlessHost();
         Assert.Null(RenderPipeline.CurrentPipeline);
-        RenderPipeline.CurrentPipeline = new UniversalRenderPipelineAsset();
-        Assert.Equal(nameof(UniversalRenderPipelineAsset), RenderPipeline.CurrentPipeline.GetType().Name);
+        RenderPipeline.CurrentPipeline = new UniversalPipelineAsset();
+        Assert.Equal(nameof(UniversalPipelineAsset), RenderPipeline.CurrentPipeline.GetType().Name);
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class FindTests
         host.LoadScene("First");
         Tagged("InFirst", "T");
         var kept = Tagged("Kept", "T");
-        EngineObject.DontDestroyOnLoad(kept);
+        EngineObject.KeepAcrossLoads(kept);
         SceneManager.LoadScene("Second", LoadSceneMode.Additive);
         host.Step();
         SceneManager.SetActiveScene(SceneManager.GetSceneByName("Second")!);

@@ -1,6 +1,9 @@
 using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Hosting;
+using Vintner.Engine.Loop;
+using Vintner.Engine.Mathematics;
+using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.Tasks;
 using Vintner.Engine.Tests.Support;
@@ -84,7 +87,7 @@ public sealed class SceneLoadTests
         Assert.Equal(2, level.BuildIndex);
         Assert.Equal("Scenes/Level 1", level.Path);
         Assert.Same(level, SceneManager.GetSceneByBuildIndex(2));
-        Assert.Equal(3, SceneManager.SceneCountInBuildSettings);
+        Assert.Equal(3, SceneManager.BuildSceneCount);
         Assert.Equal("GameScene", SceneManager.GetNameByBuildIndex(1));
         Assert.Equal(1, SceneManager.GetBuildIndexByName("GameScene"));
         Assert.Equal(-1, SceneManager.GetBuildIndexByName("Level 9"));
@@ -252,7 +255,7 @@ public sealed class SceneLoadTests
         var kept = new SceneObject("Kept");
         kept.AddComponent<Recorder>();
         var child = new SceneObject("KeptChild", kept.Transform);
-        EngineObject.DontDestroyOnLoad(child);
+        EngineObject.KeepAcrossLoads(child);
         host.Step();
         Journal.Clear();
 
@@ -261,7 +264,7 @@ public sealed class SceneLoadTests
 
         Assert.True(kept.IsAlive());
         Assert.True(child.IsAlive());
-        Assert.Equal("DontDestroyOnLoad", kept.Scene!.Name);
+        Assert.Equal("Persistent", kept.Scene!.Name);
         Assert.Equal(["Kept.Update", "Kept.LateUpdate", "Kept.Update", "Kept.LateUpdate"], Journal.For("Kept"));
         Assert.Equal(["B"], OpenSceneNames());
     }
@@ -273,7 +276,7 @@ public sealed class SceneLoadTests
         {
             var sdk = new SceneObject("Sdk");
             sdk.AddComponent<Recorder>();
-            EngineObject.DontDestroyOnLoad(sdk);
+            EngineObject.KeepAcrossLoads(sdk);
         });
         using var host = new HeadlessHost([boot, WithRecorder("Game")]);
 
@@ -356,6 +359,32 @@ public sealed class SceneLoadTests
 
         Assert.Equal(["Before.Awake", "Before.OnEnable"], Journal.Entries);
         Assert.Contains(host.Log.Entries, e => e.Exception is InvalidOperationException { Message: "missing content" });
+    }
+
+    [Fact]
+    public void ASceneThatBecomesActive_AppliesItsDefinitionsRenderSettings_AndARunTimeSceneLeavesThemAlone()
+    {
+        var cellar = new SceneRenderSettings { AmbientColor = Color.Red, AmbientGroundColor = Color.Blue, TargetFrameRate = 30 };
+        using var host = new HeadlessHost([SceneDefinition.Create("Cellar", renderSettings: cellar), SceneDefinition.Create("Plain")]);
+        var defaults = new SceneRenderSettings();
+
+        host.LoadScene("Cellar");
+        Assert.Equal((Color.Red, Color.Blue, 30), (RenderSettings.AmbientColor, RenderSettings.AmbientGroundColor, Time.TargetFrameRate));
+
+        host.LoadScene("Plain");
+        Assert.Equal((defaults.AmbientColor, defaults.AmbientGroundColor), (RenderSettings.AmbientColor, RenderSettings.AmbientGroundColor));
+        Assert.Equal(30, Time.TargetFrameRate);
+
+        SceneManager.LoadScene("Cellar", LoadSceneMode.Additive);
+        host.Step();
+        Assert.Equal(defaults.AmbientColor, RenderSettings.AmbientColor);
+        SceneManager.SetActiveScene(SceneManager.GetSceneByName("Cellar")!);
+        Assert.Equal(Color.Red, RenderSettings.AmbientColor);
+
+        RenderSettings.AmbientColor = Color.Green;
+        SceneManager.CreateScene("Run Time");
+        SceneManager.SetActiveScene(SceneManager.GetSceneByName("Run Time")!);
+        Assert.Equal(Color.Green, RenderSettings.AmbientColor);
     }
 
     private static async ValueTask AwaitAndNote(SceneOperation operation)

@@ -1,6 +1,6 @@
 namespace Vintner.Engine.Rendering;
 
 /// <summary>The high-definition render pipeline kind.</summary>
-public sealed class HighDefinitionRenderPipelineAsset : RenderPipelineAsset
+public sealed class HighDefinitionPipelineAsset : RenderPipelineAsset
 {
 }

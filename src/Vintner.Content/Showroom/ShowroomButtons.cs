@@ -1,15 +1,23 @@
+using VelmorUtils.UI;
+using Vintner.Content.Shop;
 using Vintner.Engine.Core;
 using Vintner.Engine.Rendering;
+using Vintner.Engine.Scenes;
 using Vintner.Engine.UI;
 
 namespace Vintner.Content.Showroom;
 
-/// <summary>Wires the showroom's buttons: "Pour" restarts the juice stream (its object off and on), "Splash" bursts the splash effect.</summary>
-public sealed class EffectButtons : Behaviour
+/// <summary>
+/// Wires the showroom's buttons: "Pour" restarts the juice stream (its object off and on), "Splash" bursts the splash
+/// effect, and the round button in the header opens the cellar shop.
+/// </summary>
+internal sealed class ShowroomButtons : Behaviour
 {
     public Button? Pour { get; set; }
 
     public Button? Splash { get; set; }
+
+    public DoButton? Shop { get; set; }
 
     public SceneObject? Stream { get; set; }
 
@@ -19,12 +27,14 @@ public sealed class EffectButtons : Behaviour
     {
         Pour?.OnClick.AddListener(RestartStream);
         Splash?.OnClick.AddListener(BurstSplash);
+        Shop?.onClick?.AddListener(OpenShop);
     }
 
     protected override void OnDestroy()
     {
         Pour?.OnClick.RemoveListener(RestartStream);
         Splash?.OnClick.RemoveListener(BurstSplash);
+        Shop?.onClick?.RemoveListener(OpenShop);
     }
 
     private void RestartStream()
@@ -36,4 +46,6 @@ public sealed class EffectButtons : Behaviour
     }
 
     private void BurstSplash() => SplashEffect?.Emit(24);
+
+    private static void OpenShop() => SceneManager.LoadScene(ShopScene.SceneName);
 }

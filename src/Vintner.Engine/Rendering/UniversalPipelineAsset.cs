@@ -1,6 +1,6 @@
 namespace Vintner.Engine.Rendering;
 
 /// <summary>The universal (scalable, mobile-first) render pipeline kind.</summary>
-public sealed class UniversalRenderPipelineAsset : RenderPipelineAsset
+public sealed class UniversalPipelineAsset : RenderPipelineAsset
 {
 }

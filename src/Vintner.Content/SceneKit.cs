@@ -1,0 +1,65 @@
+using System.Numerics;
+using Vintner.Engine.Core;
+using Vintner.Engine.Mathematics;
+using Vintner.Engine.Rendering;
+
+namespace Vintner.Content;
+
+/// <summary>
+/// The content kit that code-authored scenes build with, one call per part: lit materials, faceted primitives, solids
+/// and blob shadows here; canvases, panels, icons, labels, headers and buttons in the UI half.
+/// </summary>
+internal static partial class SceneKit
+{
+    private static readonly Mesh?[] FacetedMeshes = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
+    private static Material? _shadow;
+
+    /// <summary>A lit material of <paramref name="color"/>; <paramref name="gloss"/> from matt (0) to polished (1).</summary>
+    public static Material Lit(Color color, float gloss = 0.15f, string name = "Lit")
+    {
+        var material = new Material(ShaderKind.Lit, name) { Color = color };
+        material.SetFloat("_Glossiness", gloss);
+        return material;
+    }
+
+    /// <summary>A lit white material showing <paramref name="texture"/>, repeated <paramref name="tiling"/> times across a face.</summary>
+    public static Material Textured(string name, Texture2D texture, Vector2? tiling = null, float gloss = 0.1f)
+    {
+        var material = Lit(Color.White, gloss, name);
+        material.MainTexture = texture;
+        material.MainTextureScale = tiling ?? Vector2.One;
+        return material;
+    }
+
+    /// <summary>The shared flat-shaded copy of a primitive: hard edges between its faces, for the low-poly look.</summary>
+    public static Mesh Faceted(PrimitiveType type) => FacetedMeshes[(int)type] ??= Mesh.CreatePrimitive(type).Faceted();
+
+    /// <summary>
+    /// An object drawing <paramref name="mesh"/> with <paramref name="material"/> at <paramref name="at"/> (local to
+    /// <paramref name="parent"/>), scaled by <paramref name="scale"/> (one when left out) and turned by <paramref name="turn"/> degrees.
+    /// </summary>
+    public static SceneObject Solid(string name, Mesh mesh, Material material, Vector3 at, Vector3? scale = null, Vector3 turn = default,
+        Transform? parent = null)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = at;
+        obj.Transform.LocalScale = scale ?? Vector3.One;
+        obj.Transform.LocalEulerAngles = turn;
+        MeshRenderer.Attach(obj, mesh, material);
+        return obj;
+    }
+
+    /// <summary>A soft dark blob on the floor under <paramref name="at"/>, which grounds an object without real shadows.</summary>
+    public static SceneObject BlobShadow(Vector3 at, Vector2 size, float strength = 0.45f)
+    {
+        _shadow ??= new Material(ShaderKind.Transparent, "Blob Shadow")
+        {
+            Color = new Color(0.08f, 0.03f, 0.03f, 1f),
+            MainTexture = ProceduralTexture.SoftDot(64, 0.2f),
+        };
+        var shadow = Solid("Shadow", Mesh.GetPrimitive(PrimitiveType.Disc), _shadow, at: new Vector3(at.X, 0.004f, at.Z),
+            scale: new Vector3(size.X, 1f, size.Y));
+        shadow.GetComponent<MeshRenderer>()!.Material!.SetColor("_TintColor", new Color(1f, 1f, 1f, strength));
+        return shadow;
+    }
+}
