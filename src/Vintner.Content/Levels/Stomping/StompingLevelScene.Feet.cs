@@ -3,7 +3,7 @@ using Vintner.Engine.Animation;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Stomping;
 
@@ -36,9 +36,9 @@ public sealed partial class StompingLevelScene
         left.SceneObject.AddComponent<SharedStains>().Source = right;
 
         var round = Mesh.CreateSphere(14, 10).Faceted();
-        Solid("Hips", round, Lit(Palette.Wine, 0.15f, "Shorts"), new Vector3(0f, 1.62f, 0f), new Vector3(0.98f, 0.5f, 0.56f), feetObject.Transform);
-        Solid("Belt", Mesh.CreateLathe([new(0.5f, -0.03f), new(0.5f, 0.03f)], 20, "Belt").Faceted(), Lit(Palette.OakDark, 0.3f), new Vector3(0f, 1.8f, 0f), new Vector3(0.93f, 1f, 0.5f), feetObject.Transform);
-        Solid("Shirt", round, Lit(Palette.Cream, 0.1f), new Vector3(0f, 1.93f, 0.02f), new Vector3(0.9f, 0.42f, 0.5f), feetObject.Transform);
+        Solid("Hips", round, Lit(Palette.Wine, 0.15f, "Shorts"), new Vector3(0f, 1.62f, 0f), new Vector3(0.98f, 0.5f, 0.56f), parent: feetObject.Transform);
+        Solid("Belt", Mesh.CreateLathe([new(0.5f, -0.03f), new(0.5f, 0.03f)], 20, "Belt").Faceted(), Lit(Palette.OakDark, 0.3f), new Vector3(0f, 1.8f, 0f), new Vector3(0.93f, 1f, 0.5f), parent: feetObject.Transform);
+        Solid("Shirt", round, Lit(Palette.Cream, 0.1f), new Vector3(0f, 1.93f, 0.02f), new Vector3(0.9f, 0.42f, 0.5f), parent: feetObject.Transform);
 
         var feet = feetObject.AddComponent<FootControl>();
         feet.animationListener = listener;
@@ -68,8 +68,8 @@ public sealed partial class StompingLevelScene
         var renderer = leg.AddComponent<LayeredMeshRenderer>();
         renderer.SharedMaterials = materials;
         var shorts = Lit(Palette.Wine, 0.15f, "Shorts");
-        Solid("Shorts Leg", Faceted(PrimitiveType.Cylinder), shorts, new Vector3(0f, 1.42f, 0f), new Vector3(0.36f, 0.2f, 0.36f), leg.Transform);
-        Solid("Hem", Faceted(PrimitiveType.Cylinder), Lit(Palette.Burgundy, 0.15f), new Vector3(0f, 1.22f, 0f), new Vector3(0.365f, 0.025f, 0.365f), leg.Transform);
+        Solid("Shorts Leg", Faceted(PrimitiveType.Cylinder), shorts, new Vector3(0f, 1.42f, 0f), new Vector3(0.36f, 0.2f, 0.36f), parent: leg.Transform);
+        Solid("Hem", Faceted(PrimitiveType.Cylinder), Lit(Palette.Burgundy, 0.15f), new Vector3(0f, 1.22f, 0f), new Vector3(0.365f, 0.025f, 0.365f), parent: leg.Transform);
         return renderer;
     }
 

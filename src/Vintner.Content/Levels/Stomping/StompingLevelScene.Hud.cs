@@ -1,9 +1,10 @@
 using System.Numerics;
+using Vintner.Content.Art;
 using Vintner.Content.Showroom;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.UI;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Stomping;
 
@@ -12,6 +13,7 @@ public sealed partial class StompingLevelScene
     /// <summary>Where the customer panel waits (off the right edge) and where it slides to, on the reference canvas.</summary>
     private static readonly Vector2 CustomerPanelHidden = new(1150f, -330f);
     private static readonly Vector2 CustomerPanelShown = new(0f, -330f);
+    private static readonly Vector2 CustomerPanelSize = new(860f, 230f);
 
     /// <summary>
     /// The HUD: the grapes bar at the top, the customer's panel waiting off screen, and the tutorial hand that the
@@ -21,41 +23,52 @@ public sealed partial class StompingLevelScene
     {
         var root = CanvasRoot();
         var hud = root.SceneObject.AddComponent<UI_Manager>();
-        var top = new Vector2(0.5f, 1f);
+        BuildGrapesBar(root, hud);
+        BuildCustomerPanel(root, hud);
+        BuildTutorial(root);
+        return hud;
+    }
 
-        var card = Image("Grapes Card", root, top, new Vector2(0f, -40f), new Vector2(1000f, 170f), ImageShape.RoundedRectangle, Palette.Night.WithAlpha(0.8f));
-        card.CornerRadius = 44f;
-        Image("Grapes Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(120f, 120f), ImageShape.Grapes, Palette.GrapeLight).RaycastTarget = false;
-        var track = Image("Grapes Track", card.Transform, new Vector2(0f, 0.5f), new Vector2(170f, -22f), new Vector2(790f, 62f), ImageShape.RoundedRectangle, Palette.Burgundy);
-        track.CornerRadius = 31f;
-        var fill = Image("Grapes Bar", track.Transform, new Vector2(0f, 0.5f), new Vector2(7f, 0f), new Vector2(776f, 48f), ImageShape.RoundedRectangle, Palette.Juice);
-        fill.CornerRadius = 24f;
+    private static void BuildGrapesBar(Transform root, UI_Manager hud)
+    {
+        var card = Panel("Grapes Card", root, new UiBox(Anchors.Top, new(0f, -40f), new(1000f, 170f)), Palette.Night.WithAlpha(0.8f), radius: 44f);
+        card.RaycastTarget = false;
+        Icon("Grapes Icon", card.Transform, new UiBox(Anchors.Left, new(26f, 0f), new(120f, 120f)), Icons.Grapes(Palette.GrapeLight));
+        var track = Panel("Grapes Track", card.Transform, new UiBox(Anchors.Left, new(170f, -22f), new(790f, 62f)), Palette.Burgundy, radius: 31f);
+        track.RaycastTarget = false;
+        var fill = Panel("Grapes Bar", track.Transform, new UiBox(Anchors.Left, new(7f, 0f), new(776f, 48f)), Palette.Juice, radius: 24f);
+        fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         hud.graphBar = fill;
-        var caption = Label("Grapes Caption", card.Transform, new Vector2(0f, 1f), new Vector2(172f, -14f), new Vector2(790f, 64f), "Crush the grapes", 44f, Palette.Cream, TextAnchor.MiddleLeft);
+        var caption = Label("Grapes Caption", card.Transform, new UiBox(Anchors.TopLeft, new(172f, -14f), new(790f, 64f)), "Crush the grapes",
+            new TextStyle(44f, Palette.Cream, TextAnchor.MiddleLeft));
         root.SceneObject.AddComponent<GrapeCounter>().Caption = caption;
+    }
 
-        var panel = Image("Customer Panel", root, top, CustomerPanelHidden, new Vector2(860f, 230f), ImageShape.RoundedRectangle, Palette.Cream.WithAlpha(0.96f));
-        panel.CornerRadius = 48f;
+    private static void BuildCustomerPanel(Transform root, UI_Manager hud)
+    {
+        var panel = Panel("Customer Panel", root, new UiBox(Anchors.Top, CustomerPanelHidden, CustomerPanelSize), Palette.Cream.WithAlpha(0.96f), radius: 48f);
         panel.RaycastTarget = false;
-        var badge = Image("Customer Badge", panel.Transform, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(170f, 170f), ImageShape.Circle, Palette.Wine);
+        var badge = Image("Customer Badge", panel.Transform, new UiBox(Anchors.Left, new(28f, 0f), new(170f, 170f)), Palette.Wine, ImageShape.Circle);
         badge.RaycastTarget = false;
-        Image("Customer Glass", badge.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), ImageShape.WineGlass, Palette.Cream).RaycastTarget = false;
-        Label("Customer Name", panel.Transform, new Vector2(0f, 1f), new Vector2(230f, -30f), new Vector2(600f, 60f), "Your first customer", 40f, Palette.Wine, TextAnchor.MiddleLeft);
-        Label("Customer Words", panel.Transform, new Vector2(0f, 0f), new Vector2(230f, 40f), new Vector2(600f, 100f), "\"Fresh juice! Let me taste it...\"", 46f, Palette.Burgundy, TextAnchor.MiddleLeft);
+        Icon("Customer Glass", badge.Transform, UiBox.Centred(new(112f, 112f)), Icons.WineGlass(Palette.Cream));
+        Label("Customer Name", panel.Transform, new UiBox(Anchors.TopLeft, new(230f, -30f), new(600f, 60f)), "Your first customer",
+            new TextStyle(40f, Palette.Wine, TextAnchor.MiddleLeft) { Shadow = false });
+        Label("Customer Words", panel.Transform, new UiBox(Anchors.BottomLeft, new(230f, 40f), new(600f, 100f)), "\"Fresh juice! Let me taste it...\"",
+            new TextStyle(46f, Palette.Burgundy, TextAnchor.MiddleLeft) { Shadow = false });
         hud.customerPanel = panel.SceneObject;
-        var target = Rect("Customer Panel Target", root, top, CustomerPanelShown, new Vector2(860f, 230f));
-        hud.targetPanelPos = target;
+        hud.targetPanelPos = Rect("Customer Panel Target", root, new UiBox(Anchors.Top, CustomerPanelShown, CustomerPanelSize));
+    }
 
-        var tutorial = Rect("Tutorial", root, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(700f, 420f));
-        var pill = Image("Tap Pill", tutorial, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(520f, 110f), ImageShape.RoundedRectangle, Palette.Night.WithAlpha(0.78f));
-        pill.CornerRadius = 55f;
+    private static void BuildTutorial(Transform root)
+    {
+        var tutorial = Rect("Tutorial", root, new UiBox(Anchors.Bottom, new(0f, 150f), new(700f, 420f)));
+        var pill = Panel("Tap Pill", tutorial, new UiBox(Anchors.Bottom, Vector2.Zero, new(520f, 110f)), Palette.Night.WithAlpha(0.78f), radius: 55f);
         pill.RaycastTarget = false;
-        Label("Tap Label", pill.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 100f), "Tap to stomp!", 54f, Palette.Cream);
-        var hand = Image("Tap Hand", tutorial, new Vector2(0.5f, 1f), new Vector2(40f, -20f), new Vector2(190f, 215f), ImageShape.PointingHand, Color.White);
-        hand.RaycastTarget = false;
+        Label("Tap Label", pill.Transform, UiBox.Centred(new(500f, 100f)), "Tap to stomp!", new TextStyle(54f, Palette.Cream));
+        var hand = Icon("Tap Hand", tutorial, new UiBox(Anchors.Top, new(40f, -20f), new(190f, 215f)), Icons.PointingHand(Color.White));
         hand.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, 15f);
         var bob = hand.SceneObject.AddComponent<Bob>();
         bob.Offset = new Vector3(0f, 26f, 0f);
@@ -64,6 +77,5 @@ public sealed partial class StompingLevelScene
         var tutorialOwner = root.SceneObject.AddComponent<UIManager>();
         tutorialOwner.allTutorials = tutorial.SceneObject;
         root.SceneObject.AddComponent<TapTutorial>();
-        return hud;
     }
 }

@@ -3,7 +3,7 @@ using Vintner.Engine.Animation;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Stomping;
 
@@ -64,7 +64,7 @@ public sealed partial class StompingLevelScene
             new(0f, 0.4f), new(r * 0.93f, 0.4f), new(r * 0.93f, 0.4f), new(r, 0.95f), new(r * 0.97f, 1.45f), new(r * 0.97f, 1.45f),
             new(r * 0.9f, 1.45f), new(r * 0.9f, 1.45f), new(r * 0.92f, 0.5f), new(r * 0.92f, 0.5f), new(0f, 0.5f),
         ];
-        Solid("Body", Mesh.CreateLathe(profile, 24, "Vat").Faceted(), staves, Vector3.Zero, Vector3.One, vat);
+        Solid("Body", Mesh.CreateLathe(profile, 24, "Vat").Faceted(), staves, Vector3.Zero, Vector3.One, parent: vat);
         // Bands only (no caps), so the hoops never cover the juice inside.
         var hoop = Lit(Palette.OakDark * 0.8f, 0.5f, "Hoop");
         for (int i = 0; i < 3; i++)
@@ -72,16 +72,16 @@ public sealed partial class StompingLevelScene
             float y = 0.55f + i * 0.38f;
             float radius = (i == 1 ? r : r * 0.975f) + 0.014f;
             Vector2[] band = [new(radius, y - 0.035f), new(radius, y + 0.035f)];
-            Solid("Hoop", Mesh.CreateLathe(band, 24, "Hoop").Faceted(), hoop, Vector3.Zero, Vector3.One, vat);
+            Solid("Hoop", Mesh.CreateLathe(band, 24, "Hoop").Faceted(), hoop, Vector3.Zero, Vector3.One, parent: vat);
         }
         var stand = Lit(Palette.OakDark, 0.1f, "Stand");
         for (int i = 0; i < 4; i++)
         {
             float a = i * MathF.Tau / 4f + MathF.PI / 4f;
-            Solid("Stand Leg", Mesh.GetPrimitive(PrimitiveType.Cube), stand, new Vector3(MathF.Cos(a) * 0.8f, 0.2f, MathF.Sin(a) * 0.8f), new Vector3(0.18f, 0.4f, 0.18f), vat);
+            Solid("Stand Leg", Mesh.GetPrimitive(PrimitiveType.Cube), stand, new Vector3(MathF.Cos(a) * 0.8f, 0.2f, MathF.Sin(a) * 0.8f), new Vector3(0.18f, 0.4f, 0.18f), parent: vat);
         }
-        Solid("Stand Beam", Mesh.GetPrimitive(PrimitiveType.Cube), stand, new Vector3(0f, 0.36f, 0f), new Vector3(1.9f, 0.08f, 0.2f), vat);
-        Solid("Stand Beam", Mesh.GetPrimitive(PrimitiveType.Cube), stand, new Vector3(0f, 0.36f, 0f), new Vector3(0.2f, 0.08f, 1.9f), vat);
+        Solid("Stand Beam", Mesh.GetPrimitive(PrimitiveType.Cube), stand, new Vector3(0f, 0.36f, 0f), new Vector3(1.9f, 0.08f, 0.2f), parent: vat);
+        Solid("Stand Beam", Mesh.GetPrimitive(PrimitiveType.Cube), stand, new Vector3(0f, 0.36f, 0f), new Vector3(0.2f, 0.08f, 1.9f), parent: vat);
         BlobShadow(Vector3.Zero, new Vector2(2.9f, 2.9f), 0.55f);
     }
 
@@ -102,7 +102,7 @@ public sealed partial class StompingLevelScene
 
         var foamMaterial = new Material(ShaderKind.Transparent, "Foam") { Color = Palette.Cream.WithAlpha(0.35f) };
         foamMaterial.MainTexture = ProceduralTexture.Blotches(128, Color.White, 4f, 0.4f, seed: 5);
-        var foam = Solid("Foam", Mesh.GetPrimitive(PrimitiveType.Disc), foamMaterial, new Vector3(0f, 0.006f, 0f), new Vector3(JuiceRadius * 1.9f, 1f, JuiceRadius * 1.9f), surface.Transform);
+        var foam = Solid("Foam", Mesh.GetPrimitive(PrimitiveType.Disc), foamMaterial, new Vector3(0f, 0.006f, 0f), new Vector3(JuiceRadius * 1.9f, 1f, JuiceRadius * 1.9f), parent: surface.Transform);
         foam.SetActive(false);
         surface.AddComponent<AnimationController>().Graph = StompingClips.Surface();
         return surface;
@@ -125,8 +125,7 @@ public sealed partial class StompingLevelScene
             float r = MathF.Sqrt((i + 0.5f) / data.GrapeCount) * (JuiceRadius - 0.12f);
             float a = i * 2.39996f;
             float size = 0.15f + (float)random.NextDouble() * 0.05f;
-            var grape = Solid($"Grape {i + 1}", sphere, tints[random.Next(tints.Length)],
-                new Vector3(MathF.Cos(a) * r, size * 0.3f, MathF.Sin(a) * r), new Vector3(size), surface);
+            var grape = Solid($"Grape {i + 1}", sphere, tints[random.Next(tints.Length)], new Vector3(MathF.Cos(a) * r, size * 0.3f, MathF.Sin(a) * r), new Vector3(size), parent: surface);
             grapes.Add(grape);
         }
         for (int i = 0; i < data.ClusterCount; i++)
@@ -149,13 +148,12 @@ public sealed partial class StompingLevelScene
             {
                 float a = i * MathF.Tau / count + layer * 0.7f;
                 float r = 0.15f - layer * 0.05f;
-                var piece = Solid("Cluster Grape", sphere, tints[random.Next(tints.Length)],
-                    new Vector3(MathF.Cos(a) * r, 0.05f + layer * 0.11f, MathF.Sin(a) * r), new Vector3(0.16f), cluster.Transform);
+                var piece = Solid("Cluster Grape", sphere, tints[random.Next(tints.Length)], new Vector3(MathF.Cos(a) * r, 0.05f + layer * 0.11f, MathF.Sin(a) * r), new Vector3(0.16f), parent: cluster.Transform);
                 big.bigGraphes.Add(piece.Transform);
             }
         }
-        Solid("Stem", Faceted(PrimitiveType.Cylinder), Lit(Palette.OakDark, 0.1f), new Vector3(0f, 0.36f, 0f), new Vector3(0.03f, 0.06f, 0.03f), cluster.Transform);
-        Solid("Leaf", sphere, Lit(Palette.Leaf, 0.3f), new Vector3(0.06f, 0.38f, 0f), new Vector3(0.3f, 0.04f, 0.16f), cluster.Transform, new Vector3(0f, 35f, 10f));
+        Solid("Stem", Faceted(PrimitiveType.Cylinder), Lit(Palette.OakDark, 0.1f), new Vector3(0f, 0.36f, 0f), new Vector3(0.03f, 0.06f, 0.03f), parent: cluster.Transform);
+        Solid("Leaf", sphere, Lit(Palette.Leaf, 0.3f), new Vector3(0.06f, 0.38f, 0f), new Vector3(0.3f, 0.04f, 0.16f), parent: cluster.Transform, turn: new Vector3(0f, 35f, 10f));
         return cluster;
     }
 
@@ -177,8 +175,7 @@ public sealed partial class StompingLevelScene
             float r = 0.35f + (i % 3) * 0.2f;
             bool isLeaf = i % 3 == 0;
             var size = isLeaf ? new Vector3(0.26f, 0.025f, 0.13f) : new Vector3(0.13f, 0.03f, 0.1f);
-            var floater = Solid(isLeaf ? "Floating Leaf" : "Floating Skin", sphere, isLeaf ? leaf : skin,
-                new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), size with { Y = size.Y / 12f }, root.Transform, new Vector3(0f, i * 47f, 0f));
+            var floater = Solid(isLeaf ? "Floating Leaf" : "Floating Skin", sphere, isLeaf ? leaf : skin, new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), size with { Y = size.Y / 12f }, parent: root.Transform, turn: new Vector3(0f, i * 47f, 0f));
             floater.Tag = "Grape";
             floater.AddComponent<FloatingObject>().yposmultiper = 0.0018f;
         }
@@ -197,7 +194,7 @@ public sealed partial class StompingLevelScene
             var tint = Color.Lerp(Palette.Grape * 0.7f, Palette.Burgundy, (float)random.NextDouble());
             builder.AddMesh(sphere, Matrix4x4.CreateScale(0.2f, 0.06f, 0.16f) * Matrix4x4.CreateRotationY((float)random.NextDouble() * 3f) * Matrix4x4.CreateTranslation(p), tint);
         }
-        Solid("Pulp Heap", builder.Build("Pulp"), Lit(Color.White, 0.3f), Vector3.Zero, Vector3.One, pulp.Transform);
+        Solid("Pulp Heap", builder.Build("Pulp"), Lit(Color.White, 0.3f), Vector3.Zero, Vector3.One, parent: pulp.Transform);
         return pulp.Transform;
     }
 
@@ -205,13 +202,13 @@ public sealed partial class StompingLevelScene
     private static (SceneObject Tap, SceneObject Stream) BuildTapAndStream()
     {
         var brass = Lit(Palette.Gold, 0.8f, "Brass");
-        Solid("Spout", Faceted(PrimitiveType.Cylinder), brass, new Vector3(0f, 0.66f, -1.2f), new Vector3(0.09f, 0.12f, 0.09f), null, new Vector3(90f, 0f, 0f));
+        Solid("Spout", Faceted(PrimitiveType.Cylinder), brass, new Vector3(0f, 0.66f, -1.2f), new Vector3(0.09f, 0.12f, 0.09f), turn: new Vector3(90f, 0f, 0f));
         Solid("Spout Tip", Faceted(PrimitiveType.Cylinder), brass, new Vector3(0f, 0.6f, -1.31f), new Vector3(0.08f, 0.05f, 0.08f));
         var tap = new SceneObject("Tap");
         tap.Transform.Position = new Vector3(0f, 0.72f, -1.24f);
         tap.Transform.EulerAngles = new Vector3(17f, 180f, 8f);
-        Solid("Handle", Mesh.GetPrimitive(PrimitiveType.Cube), brass, new Vector3(0f, 0.09f, 0f), new Vector3(0.05f, 0.2f, 0.05f), tap.Transform);
-        Solid("Knob", Mesh.CreateSphere(8, 6).Faceted(), Lit(Palette.Wine, 0.5f), new Vector3(0f, 0.2f, 0f), new Vector3(0.08f), tap.Transform);
+        Solid("Handle", Mesh.GetPrimitive(PrimitiveType.Cube), brass, new Vector3(0f, 0.09f, 0f), new Vector3(0.05f, 0.2f, 0.05f), parent: tap.Transform);
+        Solid("Knob", Mesh.CreateSphere(8, 6).Faceted(), Lit(Palette.Wine, 0.5f), new Vector3(0f, 0.2f, 0f), new Vector3(0.08f), parent: tap.Transform);
 
         var stream = new SceneObject("Juice Stream");
         stream.Transform.Position = new Vector3(0f, 0.58f, -1.31f);
@@ -237,10 +234,10 @@ public sealed partial class StompingLevelScene
         Vector2[] profile = [new(0f, 0f), new(0.17f, 0f), new(0.17f, 0f), new(0.21f, 0.32f), new(0.21f, 0.32f), new(0.19f, 0.32f), new(0.19f, 0.32f), new(0.15f, 0.03f), new(0f, 0.03f)];
         var wood = Lit(Color.White, 0.15f, "Bucket Wood");
         wood.MainTexture = ProceduralTexture.Stripes(64, Palette.OakLight, Palette.Oak, 10, vertical: true, softness: 0.2f);
-        Solid("Pail", Mesh.CreateLathe(profile, 18, "Bucket").Faceted(), wood, Vector3.Zero, Vector3.One, bucket.Transform);
-        Solid("Band", Faceted(PrimitiveType.Cylinder), Lit(Palette.Steel, 0.6f), new Vector3(0f, 0.22f, 0f), new Vector3(0.41f, 0.02f, 0.41f), bucket.Transform);
-        Solid("Juice", Mesh.GetPrimitive(PrimitiveType.Disc), Lit(Palette.Juice, 0.7f), new Vector3(0f, 0.27f, 0f), new Vector3(0.38f, 1f, 0.38f), bucket.Transform);
-        Solid("Handle", Faceted(PrimitiveType.Cylinder), Lit(Palette.Steel, 0.6f), new Vector3(0f, 0.46f, 0f), new Vector3(0.02f, 0.22f, 0.02f), bucket.Transform, new Vector3(0f, 0f, 90f));
+        Solid("Pail", Mesh.CreateLathe(profile, 18, "Bucket").Faceted(), wood, Vector3.Zero, Vector3.One, parent: bucket.Transform);
+        Solid("Band", Faceted(PrimitiveType.Cylinder), Lit(Palette.Steel, 0.6f), new Vector3(0f, 0.22f, 0f), new Vector3(0.41f, 0.02f, 0.41f), parent: bucket.Transform);
+        Solid("Juice", Mesh.GetPrimitive(PrimitiveType.Disc), Lit(Palette.Juice, 0.7f), new Vector3(0f, 0.27f, 0f), new Vector3(0.38f, 1f, 0.38f), parent: bucket.Transform);
+        Solid("Handle", Faceted(PrimitiveType.Cylinder), Lit(Palette.Steel, 0.6f), new Vector3(0f, 0.46f, 0f), new Vector3(0.02f, 0.22f, 0.02f), parent: bucket.Transform, turn: new Vector3(0f, 0f, 90f));
         bucket.SetActive(false);
 
         var smoke = new SceneObject("Sparkle", anchor.Transform);

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Vintner.Engine.Core;
-using Vintner.Engine.Loop;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Stomping;
 
@@ -32,6 +31,13 @@ public sealed partial class StompingLevelScene : SceneDefinition
 
     public override string Name => _name;
 
+    public override SceneRenderSettings RenderSettings { get; } = new()
+    {
+        AmbientColor = new Color(0.62f, 0.5f, 0.5f),
+        AmbientGroundColor = new Color(0.32f, 0.2f, 0.16f),
+        TargetFrameRate = 60,
+    };
+
     /// <summary>The level scene called <paramref name="sceneName"/> with the grapes and clusters of <paramref name="data"/>.</summary>
     public static SceneDefinition Create(string sceneName, StompingLevelData data)
     {
@@ -44,10 +50,6 @@ public sealed partial class StompingLevelScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        Time.TargetFrameRate = 60;
-        RenderSettings.AmbientColor = new Color(0.62f, 0.5f, 0.5f);
-        RenderSettings.AmbientGroundColor = new Color(0.32f, 0.2f, 0.16f);
-
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(52f, 28f, 0f);
         var light = sun.AddComponent<Light>();
@@ -138,10 +140,10 @@ public sealed partial class StompingLevelScene : SceneDefinition
         {
             var bottle = new SceneObject($"Bottle {i + 1}", controller.Transform);
             bottle.Transform.Position = new Vector3(-1.65f + i * 0.6f, 0.9f, 2.9f);
-            Solid("Glass", bottleMesh, Lit(glass[i], 0.85f), Vector3.Zero, Vector3.One, bottle.Transform);
-            Solid("Label", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(Palette.Cream, 0.05f), new Vector3(0f, 0.26f, 0f), new Vector3(0.33f, 0.1f, 0.33f), bottle.Transform);
-            Solid("Band", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(i == 1 ? Palette.Gold : Palette.Wine, 0.1f), new Vector3(0f, 0.26f, 0f), new Vector3(0.335f, 0.03f, 0.335f), bottle.Transform);
-            Solid("Cork", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(Palette.OakLight, 0.05f), new Vector3(0f, 0.92f, 0f), new Vector3(0.1f, 0.03f, 0.1f), bottle.Transform);
+            Solid("Glass", bottleMesh, Lit(glass[i], 0.85f), Vector3.Zero, Vector3.One, parent: bottle.Transform);
+            Solid("Label", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(Palette.Cream, 0.05f), new Vector3(0f, 0.26f, 0f), new Vector3(0.33f, 0.1f, 0.33f), parent: bottle.Transform);
+            Solid("Band", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(i == 1 ? Palette.Gold : Palette.Wine, 0.1f), new Vector3(0f, 0.26f, 0f), new Vector3(0.335f, 0.03f, 0.335f), parent: bottle.Transform);
+            Solid("Cork", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(Palette.OakLight, 0.05f), new Vector3(0f, 0.92f, 0f), new Vector3(0.1f, 0.03f, 0.1f), parent: bottle.Transform);
             controller.winebottles.Add(bottle.Transform);
         }
         return controller;

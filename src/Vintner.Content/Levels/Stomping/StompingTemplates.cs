@@ -3,7 +3,7 @@ using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
-using static Vintner.Content.Showroom.SceneKit;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Stomping;
 
@@ -26,8 +26,8 @@ internal static class StompingTemplates
         return new Template("Crushed Grape", () =>
         {
             var root = new SceneObject("Crushed Grape");
-            Solid("Skin", mesh, skin, new Vector3(0f, 0.01f, 0f), new Vector3(0.22f, 0.045f, 0.17f), root.Transform);
-            Solid("Pulp", mesh, pulp, new Vector3(0.03f, 0.03f, 0.01f), new Vector3(0.1f, 0.03f, 0.08f), root.Transform);
+            Solid("Skin", mesh, skin, new Vector3(0f, 0.01f, 0f), new Vector3(0.22f, 0.045f, 0.17f), parent: root.Transform);
+            Solid("Pulp", mesh, pulp, new Vector3(0.03f, 0.03f, 0.01f), new Vector3(0.1f, 0.03f, 0.08f), parent: root.Transform);
             return root;
         });
     }
@@ -41,10 +41,10 @@ internal static class StompingTemplates
         return new Template("Fly", () =>
         {
             var root = new SceneObject("Fly");
-            Solid("Body", sphere, body, Vector3.Zero, new Vector3(0.06f, 0.05f, 0.09f), root.Transform);
-            Solid("Eye", sphere, Lit(Palette.Wine, 0.6f), new Vector3(0f, 0.01f, 0.04f), new Vector3(0.04f), root.Transform);
+            Solid("Body", sphere, body, Vector3.Zero, new Vector3(0.06f, 0.05f, 0.09f), parent: root.Transform);
+            Solid("Eye", sphere, Lit(Palette.Wine, 0.6f), new Vector3(0f, 0.01f, 0.04f), new Vector3(0.04f), parent: root.Transform);
             for (int side = -1; side <= 1; side += 2)
-                Solid("Wing", sphere, wing, new Vector3(side * 0.04f, 0.03f, -0.01f), new Vector3(0.07f, 0.01f, 0.04f), root.Transform, new Vector3(0f, side * 20f, side * 25f));
+                Solid("Wing", sphere, wing, new Vector3(side * 0.04f, 0.03f, -0.01f), new Vector3(0.07f, 0.01f, 0.04f), parent: root.Transform, turn: new Vector3(0f, side * 20f, side * 25f));
             return root;
         });
     }
