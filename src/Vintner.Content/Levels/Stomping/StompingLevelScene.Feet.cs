@@ -35,10 +35,7 @@ public sealed partial class StompingLevelScene
         var left = Leg("Left Leg", feetObject.Transform, -0.27f, legMesh, [skin, stains[0], stains[1]]);
         left.SceneObject.AddComponent<SharedStains>().Source = right;
 
-        var round = Mesh.CreateSphere(14, 10).Faceted();
-        Solid("Hips", round, Lit(Palette.Wine, 0.15f, "Shorts"), new Vector3(0f, 1.62f, 0f), new Vector3(0.98f, 0.5f, 0.56f), parent: feetObject.Transform);
-        Solid("Belt", Mesh.CreateLathe([new(0.5f, -0.03f), new(0.5f, 0.03f)], 20, "Belt").Faceted(), Lit(Palette.OakDark, 0.3f), new Vector3(0f, 1.8f, 0f), new Vector3(0.93f, 1f, 0.5f), parent: feetObject.Transform);
-        Solid("Shirt", round, Lit(Palette.Cream, 0.1f), new Vector3(0f, 1.93f, 0.02f), new Vector3(0.9f, 0.42f, 0.5f), parent: feetObject.Transform);
+        BuildUpperBody(feetObject.Transform);
 
         var feet = feetObject.AddComponent<FootControl>();
         feet.animationListener = listener;
@@ -58,6 +55,30 @@ public sealed partial class StompingLevelScene
         datas.approachPoints.AddRange(vat.ApproachPoints);
         datas.curve = BobCurve();
         return feet;
+    }
+
+    /// <summary>The treader above the legs: hips, shirt, arms on the hips and a head seen from above.</summary>
+    private static void BuildUpperBody(Transform feet)
+    {
+        var round = Mesh.CreateSphere(14, 10).Faceted();
+        var capsule = Faceted(PrimitiveType.Capsule);
+        var shirt = Lit(Palette.Cream, 0.1f, "Shirt");
+        var skin = Lit(Skin, 0.25f, "Skin");
+        Solid("Hips", round, Lit(Palette.Wine, 0.15f, "Shorts"), new Vector3(0f, 1.62f, 0f), new Vector3(0.98f, 0.5f, 0.56f), parent: feet);
+        Solid("Belt", Mesh.CreateLathe([new(0.5f, -0.03f), new(0.5f, 0.03f)], 20, "Belt").Faceted(), Lit(Palette.OakDark, 0.3f),
+            new Vector3(0f, 1.8f, 0f), new Vector3(0.93f, 1f, 0.5f), parent: feet);
+        Solid("Torso", capsule, shirt, new Vector3(0f, 2.25f, 0.08f), new Vector3(0.86f, 0.5f, 0.5f), parent: feet);
+        Solid("Apron", capsule, Lit(Palette.Burgundy, 0.15f), new Vector3(0f, 2.1f, -0.1f), new Vector3(0.46f, 0.3f, 0.34f), parent: feet);
+        Solid("Neck", Faceted(PrimitiveType.Cylinder), skin, new Vector3(0f, 2.78f, 0.1f), new Vector3(0.2f, 0.08f, 0.2f), parent: feet);
+        Solid("Head", round, skin, new Vector3(0f, 3.02f, 0.08f), new Vector3(0.46f, 0.5f, 0.46f), parent: feet);
+        Solid("Hair", round, Lit(Palette.OakDark * 0.7f, 0.2f), new Vector3(0f, 3.12f, 0.14f), new Vector3(0.5f, 0.36f, 0.48f), parent: feet);
+        Solid("Kerchief", round, Lit(Palette.Wine, 0.2f), new Vector3(0f, 3.2f, 0.12f), new Vector3(0.47f, 0.2f, 0.45f), parent: feet);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Solid("Upper Arm", capsule, shirt, new Vector3(side * 0.56f, 2.22f, 0.02f), new Vector3(0.2f, 0.24f, 0.2f), parent: feet, turn: new Vector3(0f, 0f, side * 28f));
+            Solid("Forearm", capsule, skin, new Vector3(side * 0.62f, 1.84f, -0.06f), new Vector3(0.16f, 0.2f, 0.16f), parent: feet, turn: new Vector3(20f, 0f, side * -35f));
+            Solid("Hand", round, skin, new Vector3(side * 0.5f, 1.7f, -0.12f), new Vector3(0.16f), parent: feet);
+        }
     }
 
     private static MeshRenderer Leg(string name, Transform parent, float x, Mesh mesh, Material[] materials)

@@ -115,14 +115,14 @@ public sealed partial class StompingLevelScene
         system.mainparticleSystem = particles;
         var splatMaterial = new Material(ShaderKind.Transparent, "Splat") { Color = Color.FromHex("#8DBB2E").WithAlpha(0.92f) };
         splatMaterial.MainTexture = ProceduralTexture.Blotches(128, Color.White, 2.5f, 0.6f, seed: 8);
-        var splat = Solid("Green Splat", Mesh.GetPrimitive(PrimitiveType.Disc), splatMaterial, new Vector3(0.05f, -0.7f, -0.55f), new Vector3(0.8f, 1f, 0.6f), parent: throwUp.Transform);
+        var splat = Solid("Green Splat", Mesh.GetPrimitive(PrimitiveType.Disc), splatMaterial, new Vector3(0.05f, -0.655f, -0.5f), new Vector3(0.7f, 1f, 0.5f), parent: throwUp.Transform);
         splat.SetActive(false);
         system.greenSplat = splat;
         var sphere = Mesh.CreateSphere(8, 5).Faceted();
         Color[] food = [Color.FromHex("#E8C547"), Color.FromHex("#C2D86B"), Color.FromHex("#E39B3B")];
         for (int i = 0; i < 3; i++)
         {
-            var piece = Solid($"Food Piece {i + 1}", sphere, Lit(food[i], 0.3f), new Vector3(-0.25f + i * 0.22f, -0.66f, -0.45f - (i % 2) * 0.15f), new Vector3(0.09f, 0.05f, 0.08f), parent: throwUp.Transform);
+            var piece = Solid($"Food Piece {i + 1}", sphere, Lit(food[i], 0.3f), new Vector3(-0.25f + i * 0.22f, -0.64f, -0.45f - (i % 2) * 0.15f), new Vector3(0.09f, 0.05f, 0.08f), parent: throwUp.Transform);
             piece.SetActive(false);
             system.foodPieces.Add(piece);
         }
@@ -140,8 +140,10 @@ public sealed partial class StompingLevelScene
         body.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
         var shirt = Lit(Color.FromHex("#3D6E8C"), 0.15f, "Shirt");
         var sphere = Mesh.CreateSphere(12, 9).Faceted();
-        Solid("Torso", sphere, shirt, new Vector3(0f, 0.45f, 0f), new Vector3(0.75f, 0.95f, 0.6f), parent: body.Transform);
-        Solid("Apron", sphere, Lit(Palette.Cream, 0.1f), new Vector3(0f, 0.38f, -0.2f), new Vector3(0.5f, 0.6f, 0.25f), parent: body.Transform);
+        Solid("Torso", sphere, shirt, new Vector3(0f, 0.45f, 0f), new Vector3(0.62f, 0.9f, 0.5f), parent: body.Transform);
+        Solid("Collar", sphere, Lit(Palette.Cream, 0.1f), new Vector3(0f, 0.86f, -0.12f), new Vector3(0.3f, 0.12f, 0.2f), parent: body.Transform);
+        Solid("Button", sphere, Lit(Palette.Gold, 0.5f), new Vector3(0f, 0.6f, -0.25f), new Vector3(0.05f), parent: body.Transform);
+        Solid("Button", sphere, Lit(Palette.Gold, 0.5f), new Vector3(0f, 0.42f, -0.25f), new Vector3(0.05f), parent: body.Transform);
         var head = new SceneObject("Head", body.Transform);
         head.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
         var skin = Lit(Skin, 0.25f, "Customer Skin");
@@ -172,7 +174,7 @@ public sealed partial class StompingLevelScene
     private static void Arm(string name, Transform body, int side, Material shirt, Material skin, Mesh sphere, bool withCup)
     {
         var arm = new SceneObject(name, body);
-        arm.Transform.LocalPosition = new Vector3(side * 0.36f, 0.72f, -0.02f);
+        arm.Transform.LocalPosition = new Vector3(side * 0.31f, 0.74f, -0.02f);
         Solid("Upper Arm", Mesh.CreatePrimitive(PrimitiveType.Capsule).Faceted(), shirt, new Vector3(0f, -0.2f, -0.08f), new Vector3(0.18f, 0.22f, 0.18f), parent: arm.Transform, turn: new Vector3(-25f, 0f, 0f));
         Solid("Hand", sphere, skin, new Vector3(0f, -0.4f, -0.22f), new Vector3(0.15f), parent: arm.Transform);
         if (!withCup)
