@@ -3,7 +3,10 @@ using Vintner.Engine.UI;
 
 namespace Vintner.Content.Levels.Stomping;
 
-/// <summary>Shows how many grapes are left on the HUD bar's caption; the text changes only when the count does.</summary>
+/// <summary>
+/// Tells the player on the HUD bar's caption how many grapes are left, that one more stomp ends the treading once
+/// none is, and then that the juice is ready; the text changes only when what it says does.
+/// </summary>
 public sealed class GrapeCounter : Behaviour
 {
     private int _shown = -1;
@@ -16,9 +19,16 @@ public sealed class GrapeCounter : Behaviour
         if (Caption is null || !feet.IsAlive())
             return;
         int left = feet.graphes.Count;
-        if (left == _shown)
+        int state = feet.isFinished ? -2 : left;
+        if (state == _shown)
             return;
-        _shown = left;
-        Caption.Text = left == 0 ? "All crushed!" : $"{left} grapes to crush";
+        _shown = state;
+        Caption.Text = state switch
+        {
+            -2 => "The juice is ready!",
+            0 => "All crushed! One more stomp",
+            1 => "1 grape to crush",
+            _ => $"{left} grapes to crush",
+        };
     }
 }

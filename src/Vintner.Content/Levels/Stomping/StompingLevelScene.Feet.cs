@@ -57,28 +57,27 @@ public sealed partial class StompingLevelScene
         return feet;
     }
 
-    /// <summary>The treader above the legs: hips, shirt, arms on the hips and a head seen from above.</summary>
+    /// <summary>The treader above the legs, in one mesh: hips, shirt, arms on the hips and a head seen from above.</summary>
     private static void BuildUpperBody(Transform feet)
     {
         var round = Mesh.CreateSphere(14, 10).Faceted();
         var capsule = Faceted(PrimitiveType.Capsule);
-        var shirt = Lit(Palette.Cream, 0.1f, "Shirt");
-        var skin = Lit(Skin, 0.25f, "Skin");
-        Solid("Hips", round, Lit(Palette.Wine, 0.15f, "Shorts"), new Vector3(0f, 1.62f, 0f), new Vector3(0.98f, 0.5f, 0.56f), parent: feet);
-        Solid("Belt", Mesh.CreateLathe([new(0.5f, -0.03f), new(0.5f, 0.03f)], 20, "Belt").Faceted(), Lit(Palette.OakDark, 0.3f),
-            new Vector3(0f, 1.8f, 0f), new Vector3(0.93f, 1f, 0.5f), parent: feet);
-        Solid("Torso", capsule, shirt, new Vector3(0f, 2.25f, 0.08f), new Vector3(0.86f, 0.5f, 0.5f), parent: feet);
-        Solid("Apron", capsule, Lit(Palette.Burgundy, 0.15f), new Vector3(0f, 2.1f, -0.1f), new Vector3(0.46f, 0.3f, 0.34f), parent: feet);
-        Solid("Neck", Faceted(PrimitiveType.Cylinder), skin, new Vector3(0f, 2.78f, 0.1f), new Vector3(0.2f, 0.08f, 0.2f), parent: feet);
-        Solid("Head", round, skin, new Vector3(0f, 3.02f, 0.08f), new Vector3(0.46f, 0.5f, 0.46f), parent: feet);
-        Solid("Hair", round, Lit(Palette.OakDark * 0.7f, 0.2f), new Vector3(0f, 3.12f, 0.14f), new Vector3(0.5f, 0.36f, 0.48f), parent: feet);
-        Solid("Kerchief", round, Lit(Palette.Wine, 0.2f), new Vector3(0f, 3.2f, 0.12f), new Vector3(0.47f, 0.2f, 0.45f), parent: feet);
+        var body = new MergedParts()
+            .Add(round, Palette.Wine, new Vector3(0f, 1.62f, 0f), new Vector3(0.98f, 0.5f, 0.56f))
+            .Add(Mesh.CreateLathe([new(0.5f, -0.03f), new(0.5f, 0.03f)], 20, "Belt").Faceted(), Palette.OakDark, new Vector3(0f, 1.8f, 0f), new Vector3(0.93f, 1f, 0.5f))
+            .Add(capsule, Palette.Cream, new Vector3(0f, 2.25f, 0.08f), new Vector3(0.86f, 0.5f, 0.5f))
+            .Add(capsule, Palette.Burgundy, new Vector3(0f, 2.1f, -0.1f), new Vector3(0.46f, 0.3f, 0.34f))
+            .Add(Faceted(PrimitiveType.Cylinder), Skin, new Vector3(0f, 2.78f, 0.1f), new Vector3(0.2f, 0.08f, 0.2f))
+            .Add(round, Skin, new Vector3(0f, 3.02f, 0.08f), new Vector3(0.46f, 0.5f, 0.46f))
+            .Add(round, Palette.OakDark * 0.7f, new Vector3(0f, 3.12f, 0.14f), new Vector3(0.5f, 0.36f, 0.48f))
+            .Add(round, Palette.Wine, new Vector3(0f, 3.2f, 0.12f), new Vector3(0.47f, 0.2f, 0.45f));
         for (int side = -1; side <= 1; side += 2)
         {
-            Solid("Upper Arm", capsule, shirt, new Vector3(side * 0.56f, 2.22f, 0.02f), new Vector3(0.2f, 0.24f, 0.2f), parent: feet, turn: new Vector3(0f, 0f, side * 28f));
-            Solid("Forearm", capsule, skin, new Vector3(side * 0.62f, 1.84f, -0.06f), new Vector3(0.16f, 0.2f, 0.16f), parent: feet, turn: new Vector3(20f, 0f, side * -35f));
-            Solid("Hand", round, skin, new Vector3(side * 0.5f, 1.7f, -0.12f), new Vector3(0.16f), parent: feet);
+            body.Add(capsule, Palette.Cream, new Vector3(side * 0.56f, 2.22f, 0.02f), new Vector3(0.2f, 0.24f, 0.2f), new Vector3(0f, 0f, side * 28f))
+                .Add(capsule, Skin, new Vector3(side * 0.62f, 1.84f, -0.06f), new Vector3(0.16f, 0.2f, 0.16f), new Vector3(20f, 0f, side * -35f))
+                .Add(round, Skin, new Vector3(side * 0.5f, 1.7f, -0.12f), new Vector3(0.16f));
         }
+        body.Build("Treader", feet, gloss: 0.15f);
     }
 
     private static MeshRenderer Leg(string name, Transform parent, float x, Mesh mesh, Material[] materials)
@@ -88,9 +87,10 @@ public sealed partial class StompingLevelScene
         leg.AddComponent<MeshFilter>().Mesh = mesh;
         var renderer = leg.AddComponent<LayeredMeshRenderer>();
         renderer.SharedMaterials = materials;
-        var shorts = Lit(Palette.Wine, 0.15f, "Shorts");
-        Solid("Shorts Leg", Faceted(PrimitiveType.Cylinder), shorts, new Vector3(0f, 1.42f, 0f), new Vector3(0.36f, 0.2f, 0.36f), parent: leg.Transform);
-        Solid("Hem", Faceted(PrimitiveType.Cylinder), Lit(Palette.Burgundy, 0.15f), new Vector3(0f, 1.22f, 0f), new Vector3(0.365f, 0.025f, 0.365f), parent: leg.Transform);
+        new MergedParts()
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Wine, new Vector3(0f, 1.42f, 0f), new Vector3(0.36f, 0.2f, 0.36f))
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Burgundy, new Vector3(0f, 1.22f, 0f), new Vector3(0.365f, 0.025f, 0.365f))
+            .Build("Shorts Leg", leg.Transform, gloss: 0.15f);
         return renderer;
     }
 

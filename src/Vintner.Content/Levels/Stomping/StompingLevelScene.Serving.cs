@@ -29,6 +29,8 @@ public sealed partial class StompingLevelScene
         glassMaterial.SetFloat("_Glossiness", 0.95f);
         var glass = new SceneObject("Glass");
         glass.Transform.Position = GlassStart;
+        // A small glass leaves the stream from the tap in sight as it falls.
+        glass.Transform.LocalScale = new Vector3(0.8f);
         Vector2[] glassProfile =
         [
             new(0f, 0f), new(0.15f, 0f), new(0.15f, 0f), new(0.15f, 0.016f), new(0.028f, 0.035f), new(0.022f, 0.16f),
@@ -56,11 +58,12 @@ public sealed partial class StompingLevelScene
         taker.Transform.Position = new Vector3(1.45f, 1.62f, 0.25f);
         var arm = new SceneObject("Arm", taker.Transform);
         arm.Transform.LocalPosition = new Vector3(2.2f, 0f, 0f);
-        var sleeve = Lit(Palette.Leaf * 0.9f, 0.15f, "Sleeve");
-        Solid("Sleeve", Faceted(PrimitiveType.Cylinder), sleeve, new Vector3(1.05f, 0.05f, 0f), new Vector3(0.26f, 0.8f, 0.26f), parent: arm.Transform, turn: new Vector3(0f, 0f, 90f));
-        Solid("Cuff", Faceted(PrimitiveType.Cylinder), Lit(Palette.Cream, 0.1f), new Vector3(0.26f, 0.05f, 0f), new Vector3(0.28f, 0.04f, 0.28f), parent: arm.Transform, turn: new Vector3(0f, 0f, 90f));
-        Solid("Hand", Mesh.CreateSphere(10, 8).Faceted(), Lit(Skin, 0.25f), new Vector3(0.08f, 0.0f, 0f), new Vector3(0.24f, 0.2f, 0.2f), parent: arm.Transform);
-        Solid("Thumb", Mesh.CreateSphere(8, 6).Faceted(), Lit(Skin, 0.25f), new Vector3(0.05f, 0.08f, -0.1f), new Vector3(0.08f), parent: arm.Transform);
+        new MergedParts()
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Leaf * 0.9f, new Vector3(1.05f, 0.05f, 0f), new Vector3(0.26f, 0.8f, 0.26f), new Vector3(0f, 0f, 90f))
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Cream, new Vector3(0.26f, 0.05f, 0f), new Vector3(0.28f, 0.04f, 0.28f), new Vector3(0f, 0f, 90f))
+            .Add(Mesh.CreateSphere(10, 8).Faceted(), Skin, new Vector3(0.08f, 0f, 0f), new Vector3(0.24f, 0.2f, 0.2f))
+            .Add(Mesh.CreateSphere(8, 6).Faceted(), Skin, new Vector3(0.05f, 0.08f, -0.1f), new Vector3(0.08f))
+            .Build("Arm Mesh", arm.Transform, gloss: 0.2f);
         var animator = taker.AddComponent<AnimationController>();
         animator.Graph = StompingClips.WaterTaker();
         var listener = taker.AddComponent<AnimationListener>();
@@ -80,19 +83,20 @@ public sealed partial class StompingLevelScene
         wall.MainTexture = ProceduralTexture.Stripes(64, Palette.Burgundy, Palette.Burgundy * 1.25f, 4, vertical: true, softness: 0.4f);
         wall.MainTextureScale = new Vector2(4f, 1f);
         Solid("Tavern Wall", Mesh.GetPrimitive(PrimitiveType.Cube), wall, o + new Vector3(0f, 2.5f, 1.6f), new Vector3(8f, 5f, 0.2f));
-        Solid("Window", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.Gold * 1.1f, 0.1f), o + new Vector3(-1.1f, 2.3f, 1.49f), new Vector3(0.9f, 1.1f, 0.02f));
-        Solid("Window Frame", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark, 0.1f), o + new Vector3(-1.1f, 2.3f, 1.48f), new Vector3(0.06f, 1.1f, 0.04f));
-        Solid("Window Frame", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark, 0.1f), o + new Vector3(-1.1f, 2.3f, 1.48f), new Vector3(0.9f, 0.06f, 0.04f));
-        Solid("Sign", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.Oak, 0.1f), o + new Vector3(1.1f, 2.5f, 1.48f), new Vector3(0.9f, 0.55f, 0.04f));
-        Solid("Sign Glass", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(Palette.Wine, 0.3f), o + new Vector3(1.1f, 2.5f, 1.45f), new Vector3(0.25f, 0.02f, 0.25f), turn: new Vector3(90f, 0f, 0f));
-
-        var table = Lit(Palette.OakLight, 0.2f, "Table");
-        Solid("Table Top", Faceted(PrimitiveType.Cylinder), table, o + new Vector3(0f, 0.82f, -0.35f), new Vector3(1.5f, 0.05f, 1.0f));
-        Solid("Table Leg", Faceted(PrimitiveType.Cylinder), Lit(Palette.OakDark, 0.2f), o + new Vector3(0f, 0.4f, -0.35f), new Vector3(0.14f, 0.4f, 0.14f));
+        var cube = Mesh.GetPrimitive(PrimitiveType.Cube);
+        new MergedParts()
+            .Add(cube, Palette.Gold * 1.1f, o + new Vector3(-1.1f, 2.3f, 1.49f), new Vector3(0.9f, 1.1f, 0.02f))
+            .Add(cube, Palette.OakDark, o + new Vector3(-1.1f, 2.3f, 1.48f), new Vector3(0.06f, 1.1f, 0.04f))
+            .Add(cube, Palette.OakDark, o + new Vector3(-1.1f, 2.3f, 1.48f), new Vector3(0.9f, 0.06f, 0.04f))
+            .Add(cube, Palette.Oak, o + new Vector3(1.1f, 2.5f, 1.48f), new Vector3(0.9f, 0.55f, 0.04f))
+            .Add(Mesh.GetPrimitive(PrimitiveType.Cylinder), Palette.Wine, o + new Vector3(1.1f, 2.5f, 1.45f), new Vector3(0.25f, 0.02f, 0.25f), new Vector3(90f, 0f, 0f))
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.OakLight, o + new Vector3(0f, 0.82f, -0.35f), new Vector3(1.5f, 0.05f, 1.0f))
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.OakDark, o + new Vector3(0f, 0.4f, -0.35f), new Vector3(0.14f, 0.4f, 0.14f))
+            .Add(Mesh.CreateLathe([new(0f, 0f), new(0.15f, 0f), new(0.15f, 0f), new(0.19f, 0.28f), new(0.19f, 0.28f), new(0f, 0.28f)], 16, "Table Bucket").Faceted(),
+                Palette.OakLight, o + new Vector3(0.5f, 0.87f, -0.45f), Vector3.One)
+            .Add(Mesh.GetPrimitive(PrimitiveType.Disc), Palette.Juice, o + new Vector3(0.5f, 1.13f, -0.45f), new Vector3(0.34f, 1f, 0.34f))
+            .Build("Tavern Furniture", gloss: 0.2f);
         BlobShadow(o + new Vector3(0f, 0f, -0.3f), new Vector2(1.8f, 1.4f), 0.5f);
-        Solid("Bucket", Mesh.CreateLathe([new(0f, 0f), new(0.15f, 0f), new(0.15f, 0f), new(0.19f, 0.28f), new(0.19f, 0.28f), new(0f, 0.28f)], 16, "Table Bucket").Faceted(),
-            Lit(Palette.OakLight, 0.15f), o + new Vector3(0.5f, 0.87f, -0.45f), Vector3.One);
-        Solid("Bucket Juice", Mesh.GetPrimitive(PrimitiveType.Disc), Lit(Palette.Juice, 0.7f), o + new Vector3(0.5f, 1.13f, -0.45f), new Vector3(0.34f, 1f, 0.34f));
 
         var throwUp = new SceneObject("Throw Up");
         throwUp.Transform.Position = o + new Vector3(-0.05f, 1.55f, -0.2f);
@@ -138,29 +142,31 @@ public sealed partial class StompingLevelScene
         Solid("Stool", Faceted(PrimitiveType.Cylinder), Lit(Palette.OakDark, 0.2f), new Vector3(0f, 0.05f, 0.1f), new Vector3(0.6f, 0.3f, 0.6f), parent: customer.Transform);
         var body = new SceneObject("Body", customer.Transform);
         body.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
-        var shirt = Lit(Color.FromHex("#3D6E8C"), 0.15f, "Shirt");
+        var shirt = Color.FromHex("#3D6E8C");
         var sphere = Mesh.CreateSphere(12, 9).Faceted();
-        Solid("Torso", sphere, shirt, new Vector3(0f, 0.45f, 0f), new Vector3(0.62f, 0.9f, 0.5f), parent: body.Transform);
-        Solid("Collar", sphere, Lit(Palette.Cream, 0.1f), new Vector3(0f, 0.86f, -0.12f), new Vector3(0.3f, 0.12f, 0.2f), parent: body.Transform);
-        Solid("Button", sphere, Lit(Palette.Gold, 0.5f), new Vector3(0f, 0.6f, -0.25f), new Vector3(0.05f), parent: body.Transform);
-        Solid("Button", sphere, Lit(Palette.Gold, 0.5f), new Vector3(0f, 0.42f, -0.25f), new Vector3(0.05f), parent: body.Transform);
+        new MergedParts()
+            .Add(sphere, shirt, new Vector3(0f, 0.45f, 0f), new Vector3(0.62f, 0.9f, 0.5f))
+            .Add(sphere, Palette.Cream, new Vector3(0f, 0.86f, -0.12f), new Vector3(0.3f, 0.12f, 0.2f))
+            .Add(sphere, Palette.Gold, new Vector3(0f, 0.6f, -0.25f), new Vector3(0.05f))
+            .Add(sphere, Palette.Gold, new Vector3(0f, 0.42f, -0.25f), new Vector3(0.05f))
+            .Build("Torso", body.Transform, gloss: 0.15f);
         var head = new SceneObject("Head", body.Transform);
         head.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
-        var skin = Lit(Skin, 0.25f, "Customer Skin");
-        Solid("Face", sphere, skin, Vector3.Zero, new Vector3(0.5f, 0.52f, 0.48f), parent: head.Transform);
-        var sick = Solid("Sick Face", sphere, Lit(Color.FromHex("#A9C94A"), 0.3f), new Vector3(0f, -0.005f, -0.002f), new Vector3(0.505f, 0.52f, 0.485f), parent: head.Transform);
-        sick.SetActive(false);
-        Solid("Hair", sphere, Lit(Palette.OakDark * 0.7f, 0.2f), new Vector3(0f, 0.12f, 0.04f), new Vector3(0.54f, 0.34f, 0.5f), parent: head.Transform);
-        Solid("Nose", sphere, Lit(Skin * 0.92f, 0.25f), new Vector3(0f, -0.02f, -0.25f), new Vector3(0.1f, 0.09f, 0.1f), parent: head.Transform);
-        var eye = Lit(Palette.Night, 0.6f, "Eye");
+        var face = new MergedParts()
+            .Add(sphere, Skin, Vector3.Zero, new Vector3(0.5f, 0.52f, 0.48f))
+            .Add(sphere, Palette.OakDark * 0.7f, new Vector3(0f, 0.12f, 0.04f), new Vector3(0.54f, 0.34f, 0.5f))
+            .Add(sphere, Skin * 0.92f, new Vector3(0f, -0.02f, -0.25f), new Vector3(0.1f, 0.09f, 0.1f))
+            .Add(sphere, Palette.OakDark * 0.7f, new Vector3(0f, -0.09f, -0.23f), new Vector3(0.2f, 0.05f, 0.06f));
         for (int side = -1; side <= 1; side += 2)
         {
-            Solid("Eye", sphere, eye, new Vector3(side * 0.1f, 0.05f, -0.22f), new Vector3(0.06f, 0.08f, 0.04f), parent: head.Transform);
-            Solid("Cheek", sphere, Lit(Color.FromHex("#E98B8B"), 0.2f), new Vector3(side * 0.15f, -0.06f, -0.19f), new Vector3(0.09f, 0.06f, 0.04f), parent: head.Transform);
+            face.Add(sphere, Palette.Night, new Vector3(side * 0.1f, 0.05f, -0.22f), new Vector3(0.06f, 0.08f, 0.04f))
+                .Add(sphere, Color.FromHex("#E98B8B"), new Vector3(side * 0.15f, -0.06f, -0.19f), new Vector3(0.09f, 0.06f, 0.04f));
         }
-        Solid("Moustache", sphere, Lit(Palette.OakDark * 0.7f, 0.2f), new Vector3(0f, -0.09f, -0.23f), new Vector3(0.2f, 0.05f, 0.06f), parent: head.Transform);
-        Arm("Left Arm", body.Transform, -1, shirt, skin, sphere, withCup: false);
-        Arm("Right Arm", body.Transform, 1, shirt, skin, sphere, withCup: true);
+        face.Build("Face", head.Transform, gloss: 0.25f);
+        var sick = Solid("Sick Face", sphere, Lit(Color.FromHex("#A9C94A"), 0.3f), new Vector3(0f, -0.005f, -0.002f), new Vector3(0.505f, 0.52f, 0.485f), parent: head.Transform);
+        sick.SetActive(false);
+        Arm("Left Arm", body.Transform, -1, shirt, sphere, withCup: false);
+        Arm("Right Arm", body.Transform, 1, shirt, sphere, withCup: true);
 
         var animator = customer.AddComponent<AnimationController>();
         animator.Graph = StompingClips.Customer();
@@ -171,17 +177,20 @@ public sealed partial class StompingLevelScene
         return behaviour;
     }
 
-    private static void Arm(string name, Transform body, int side, Material shirt, Material skin, Mesh sphere, bool withCup)
+    private static void Arm(string name, Transform body, int side, Color shirt, Mesh sphere, bool withCup)
     {
         var arm = new SceneObject(name, body);
         arm.Transform.LocalPosition = new Vector3(side * 0.31f, 0.74f, -0.02f);
-        Solid("Upper Arm", Mesh.CreatePrimitive(PrimitiveType.Capsule).Faceted(), shirt, new Vector3(0f, -0.2f, -0.08f), new Vector3(0.18f, 0.22f, 0.18f), parent: arm.Transform, turn: new Vector3(-25f, 0f, 0f));
-        Solid("Hand", sphere, skin, new Vector3(0f, -0.4f, -0.22f), new Vector3(0.15f), parent: arm.Transform);
-        if (!withCup)
-            return;
-        Vector2[] cup = [new(0f, 0f), new(0.08f, 0f), new(0.08f, 0f), new(0.09f, 0.2f), new(0.09f, 0.2f), new(0f, 0.2f)];
-        Solid("Cup", Mesh.CreateLathe(cup, 14, "Cup").Faceted(), Lit(Palette.Cream, 0.4f), new Vector3(0f, -0.42f, -0.3f), Vector3.One, parent: arm.Transform);
-        Solid("Cup Juice", Mesh.GetPrimitive(PrimitiveType.Disc), Lit(Palette.Juice, 0.7f), new Vector3(0f, -0.23f, -0.3f), new Vector3(0.16f, 1f, 0.16f), parent: arm.Transform);
+        var parts = new MergedParts()
+            .Add(Faceted(PrimitiveType.Capsule), shirt, new Vector3(0f, -0.2f, -0.08f), new Vector3(0.18f, 0.22f, 0.18f), new Vector3(-25f, 0f, 0f))
+            .Add(sphere, Skin, new Vector3(0f, -0.4f, -0.22f), new Vector3(0.15f));
+        if (withCup)
+        {
+            Vector2[] cup = [new(0f, 0f), new(0.08f, 0f), new(0.08f, 0f), new(0.09f, 0.2f), new(0.09f, 0.2f), new(0f, 0.2f)];
+            parts.Add(Mesh.CreateLathe(cup, 14, "Cup").Faceted(), Palette.Cream, new Vector3(0f, -0.42f, -0.3f), Vector3.One)
+                .Add(Mesh.GetPrimitive(PrimitiveType.Disc), Palette.Juice, new Vector3(0f, -0.219f, -0.3f), new Vector3(0.16f, 1f, 0.16f));
+        }
+        parts.Build("Arm Mesh", arm.Transform, gloss: 0.2f);
     }
 
     /// <summary>The vat camera (on from the start) and the drinking camera, and the switch between them.</summary>

@@ -65,23 +65,23 @@ public sealed partial class StompingLevelScene
             new(r * 0.9f, 1.45f), new(r * 0.9f, 1.45f), new(r * 0.92f, 0.5f), new(r * 0.92f, 0.5f), new(0f, 0.5f),
         ];
         Solid("Body", Mesh.CreateLathe(profile, 24, "Vat").Faceted(), staves, Vector3.Zero, Vector3.One, parent: vat);
-        // Bands only (no caps), so the hoops never cover the juice inside.
-        var hoop = Lit(Palette.OakDark * 0.8f, 0.5f, "Hoop");
+        // Hoops as bands only (no caps), so they never cover the juice inside; merged with the stand into one draw.
+        var frame = new MergedParts();
         for (int i = 0; i < 3; i++)
         {
             float y = 0.55f + i * 0.38f;
             float radius = (i == 1 ? r : r * 0.975f) + 0.014f;
-            Vector2[] band = [new(radius, y - 0.035f), new(radius, y + 0.035f)];
-            Solid("Hoop", Mesh.CreateLathe(band, 24, "Hoop").Faceted(), hoop, Vector3.Zero, Vector3.One, parent: vat);
+            frame.Add(Mesh.CreateLathe([new(radius, y - 0.035f), new(radius, y + 0.035f)], 24, "Hoop").Faceted(), Palette.OakDark * 0.8f, Vector3.Zero, Vector3.One);
         }
-        var stand = Lit(Palette.OakDark, 0.1f, "Stand");
+        var cube = Mesh.GetPrimitive(PrimitiveType.Cube);
         for (int i = 0; i < 4; i++)
         {
             float a = i * MathF.Tau / 4f + MathF.PI / 4f;
-            Solid("Stand Leg", Mesh.GetPrimitive(PrimitiveType.Cube), stand, new Vector3(MathF.Cos(a) * 0.8f, 0.2f, MathF.Sin(a) * 0.8f), new Vector3(0.18f, 0.4f, 0.18f), parent: vat);
+            frame.Add(cube, Palette.OakDark, new Vector3(MathF.Cos(a) * 0.8f, 0.2f, MathF.Sin(a) * 0.8f), new Vector3(0.18f, 0.4f, 0.18f));
         }
-        Solid("Stand Beam", Mesh.GetPrimitive(PrimitiveType.Cube), stand, new Vector3(0f, 0.36f, 0f), new Vector3(1.9f, 0.08f, 0.2f), parent: vat);
-        Solid("Stand Beam", Mesh.GetPrimitive(PrimitiveType.Cube), stand, new Vector3(0f, 0.36f, 0f), new Vector3(0.2f, 0.08f, 1.9f), parent: vat);
+        frame.Add(cube, Palette.OakDark, new Vector3(0f, 0.36f, 0f), new Vector3(1.9f, 0.08f, 0.2f))
+            .Add(cube, Palette.OakDark, new Vector3(0f, 0.36f, 0f), new Vector3(0.2f, 0.08f, 1.9f))
+            .Build("Hoops And Stand", vat, gloss: 0.35f);
         BlobShadow(Vector3.Zero, new Vector2(2.9f, 2.9f), 0.55f);
     }
 
@@ -152,8 +152,10 @@ public sealed partial class StompingLevelScene
                 big.bigGraphes.Add(piece.Transform);
             }
         }
-        Solid("Stem", Faceted(PrimitiveType.Cylinder), Lit(Palette.OakDark, 0.1f), new Vector3(0f, 0.36f, 0f), new Vector3(0.03f, 0.06f, 0.03f), parent: cluster.Transform);
-        Solid("Leaf", sphere, Lit(Palette.Leaf, 0.3f), new Vector3(0.06f, 0.38f, 0f), new Vector3(0.3f, 0.04f, 0.16f), parent: cluster.Transform, turn: new Vector3(0f, 35f, 10f));
+        new MergedParts()
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.OakDark, new Vector3(0f, 0.36f, 0f), new Vector3(0.03f, 0.06f, 0.03f))
+            .Add(sphere, Palette.Leaf, new Vector3(0.06f, 0.38f, 0f), new Vector3(0.3f, 0.04f, 0.16f), new Vector3(0f, 35f, 10f))
+            .Build("Stem And Leaf", cluster.Transform, gloss: 0.3f);
         return cluster;
     }
 
@@ -201,25 +203,28 @@ public sealed partial class StompingLevelScene
     /// <summary>The brass tap at the vat's front, and the juice stream under it, off until the pouring restarts it.</summary>
     private static (SceneObject Tap, SceneObject Stream) BuildTapAndStream()
     {
-        var brass = Lit(Palette.Gold, 0.8f, "Brass");
-        Solid("Spout", Faceted(PrimitiveType.Cylinder), brass, new Vector3(0f, 0.66f, -1.2f), new Vector3(0.09f, 0.12f, 0.09f), turn: new Vector3(90f, 0f, 0f));
-        Solid("Spout Tip", Faceted(PrimitiveType.Cylinder), brass, new Vector3(0f, 0.6f, -1.31f), new Vector3(0.08f, 0.05f, 0.08f));
+        new MergedParts()
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Gold, new Vector3(0f, 0.66f, -1.2f), new Vector3(0.09f, 0.12f, 0.09f), new Vector3(90f, 0f, 0f))
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Gold, new Vector3(0f, 0.6f, -1.31f), new Vector3(0.08f, 0.05f, 0.08f))
+            .Build("Spout", gloss: 0.8f);
         var tap = new SceneObject("Tap");
         tap.Transform.Position = new Vector3(0f, 0.72f, -1.24f);
         tap.Transform.EulerAngles = new Vector3(17f, 180f, 8f);
-        Solid("Handle", Mesh.GetPrimitive(PrimitiveType.Cube), brass, new Vector3(0f, 0.09f, 0f), new Vector3(0.05f, 0.2f, 0.05f), parent: tap.Transform);
-        Solid("Knob", Mesh.CreateSphere(8, 6).Faceted(), Lit(Palette.Wine, 0.5f), new Vector3(0f, 0.2f, 0f), new Vector3(0.08f), parent: tap.Transform);
+        new MergedParts()
+            .Add(Mesh.GetPrimitive(PrimitiveType.Cube), Palette.Gold, new Vector3(0f, 0.09f, 0f), new Vector3(0.05f, 0.2f, 0.05f))
+            .Add(Mesh.CreateSphere(8, 6).Faceted(), Palette.Wine, new Vector3(0f, 0.2f, 0f), new Vector3(0.08f))
+            .Build("Handle", tap.Transform, gloss: 0.7f);
 
         var stream = new SceneObject("Juice Stream");
         stream.Transform.Position = new Vector3(0f, 0.58f, -1.31f);
         stream.Transform.LookAt(stream.Transform.Position + new Vector3(0f, -1f, -0.05f));
         var fluid = stream.AddComponent<FluidEmitter>();
         fluid.Color = Palette.Juice.WithAlpha(0.95f);
-        fluid.Speed = 0.5f;
-        fluid.Rate = 120f;
-        fluid.Spread = 0.03f;
-        fluid.DropSize = new MinMax(0.05f, 0.075f);
-        fluid.GroundHeight = 0.1f;
+        fluid.Speed = 0.4f;
+        fluid.Rate = 160f;
+        fluid.Spread = 0.02f;
+        fluid.DropSize = new MinMax(0.055f, 0.08f);
+        fluid.GroundHeight = 0.26f;
         fluid.SettleTime = 0.3f;
         stream.SetActive(false);
         return (tap, stream);
@@ -235,9 +240,11 @@ public sealed partial class StompingLevelScene
         var wood = Lit(Color.White, 0.15f, "Bucket Wood");
         wood.MainTexture = ProceduralTexture.Stripes(64, Palette.OakLight, Palette.Oak, 10, vertical: true, softness: 0.2f);
         Solid("Pail", Mesh.CreateLathe(profile, 18, "Bucket").Faceted(), wood, Vector3.Zero, Vector3.One, parent: bucket.Transform);
-        Solid("Band", Faceted(PrimitiveType.Cylinder), Lit(Palette.Steel, 0.6f), new Vector3(0f, 0.22f, 0f), new Vector3(0.41f, 0.02f, 0.41f), parent: bucket.Transform);
-        Solid("Juice", Mesh.GetPrimitive(PrimitiveType.Disc), Lit(Palette.Juice, 0.7f), new Vector3(0f, 0.27f, 0f), new Vector3(0.38f, 1f, 0.38f), parent: bucket.Transform);
-        Solid("Handle", Faceted(PrimitiveType.Cylinder), Lit(Palette.Steel, 0.6f), new Vector3(0f, 0.46f, 0f), new Vector3(0.02f, 0.22f, 0.02f), parent: bucket.Transform, turn: new Vector3(0f, 0f, 90f));
+        new MergedParts()
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Steel, new Vector3(0f, 0.22f, 0f), new Vector3(0.41f, 0.02f, 0.41f))
+            .Add(Mesh.GetPrimitive(PrimitiveType.Disc), Palette.Juice, new Vector3(0f, 0.27f, 0f), new Vector3(0.38f, 1f, 0.38f))
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Steel, new Vector3(0f, 0.46f, 0f), new Vector3(0.02f, 0.22f, 0.02f), new Vector3(0f, 0f, 90f))
+            .Build("Bucket Fittings", bucket.Transform, gloss: 0.6f);
         bucket.SetActive(false);
 
         var smoke = new SceneObject("Sparkle", anchor.Transform);

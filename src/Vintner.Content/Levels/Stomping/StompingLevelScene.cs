@@ -125,9 +125,12 @@ public sealed partial class StompingLevelScene : SceneDefinition
     /// <summary>Three decorative bottles on a shelf behind the vat; a stomp now and then shakes one.</summary>
     private static WineBottleController BuildShelfBottles()
     {
-        Solid("Shelf Post", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark, 0.15f), new Vector3(-1.85f, 0.43f, 2.95f), new Vector3(0.08f, 0.86f, 0.4f));
-        Solid("Shelf Post", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark, 0.15f), new Vector3(-0.25f, 0.43f, 2.95f), new Vector3(0.08f, 0.86f, 0.4f));
-        Solid("Shelf", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark, 0.15f), new Vector3(-1.05f, 0.86f, 2.95f), new Vector3(1.9f, 0.08f, 0.5f));
+        var cube = Mesh.GetPrimitive(PrimitiveType.Cube);
+        new MergedParts()
+            .Add(cube, Palette.OakDark, new Vector3(-1.85f, 0.43f, 2.95f), new Vector3(0.08f, 0.86f, 0.4f))
+            .Add(cube, Palette.OakDark, new Vector3(-0.25f, 0.43f, 2.95f), new Vector3(0.08f, 0.86f, 0.4f))
+            .Add(cube, Palette.OakDark, new Vector3(-1.05f, 0.86f, 2.95f), new Vector3(1.9f, 0.08f, 0.5f))
+            .Build("Shelf", gloss: 0.15f);
         var controller = new SceneObject("Wine Bottles").AddComponent<WineBottleController>();
         Vector2[] profile =
         [
@@ -140,10 +143,13 @@ public sealed partial class StompingLevelScene : SceneDefinition
         {
             var bottle = new SceneObject($"Bottle {i + 1}", controller.Transform);
             bottle.Transform.Position = new Vector3(-1.65f + i * 0.6f, 0.9f, 2.9f);
-            Solid("Glass", bottleMesh, Lit(glass[i], 0.85f), Vector3.Zero, Vector3.One, parent: bottle.Transform);
-            Solid("Label", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(Palette.Cream, 0.05f), new Vector3(0f, 0.26f, 0f), new Vector3(0.33f, 0.1f, 0.33f), parent: bottle.Transform);
-            Solid("Band", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(i == 1 ? Palette.Gold : Palette.Wine, 0.1f), new Vector3(0f, 0.26f, 0f), new Vector3(0.335f, 0.03f, 0.335f), parent: bottle.Transform);
-            Solid("Cork", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(Palette.OakLight, 0.05f), new Vector3(0f, 0.92f, 0f), new Vector3(0.1f, 0.03f, 0.1f), parent: bottle.Transform);
+            var cylinder = Mesh.GetPrimitive(PrimitiveType.Cylinder);
+            new MergedParts()
+                .Add(bottleMesh, glass[i], Vector3.Zero, Vector3.One)
+                .Add(cylinder, Palette.Cream, new Vector3(0f, 0.26f, 0f), new Vector3(0.33f, 0.1f, 0.33f))
+                .Add(cylinder, i == 1 ? Palette.Gold : Palette.Wine, new Vector3(0f, 0.26f, 0f), new Vector3(0.335f, 0.03f, 0.335f))
+                .Add(cylinder, Palette.OakLight, new Vector3(0f, 0.92f, 0f), new Vector3(0.1f, 0.03f, 0.1f))
+                .Build("Bottle Body", bottle.Transform, gloss: 0.7f);
             controller.winebottles.Add(bottle.Transform);
         }
         return controller;
