@@ -75,8 +75,8 @@ internal static class StompingClips
             .SetCurve("Body/Head", ClipProperty.LocalEulerZ, Keys((0f, 0f), (1f, 4f), (2f, 0f)))
             .SetCurve("Body", ClipProperty.LocalScaleY, Keys((0f, 1f), (1f, 1.02f), (2f, 1f)));
         var drink = new AnimationClip("Drink", 3.5f)
-            .SetCurve("Body/Right Arm", ClipProperty.LocalEulerX, Keys((0f, 0f), (0.8f, -115f), (3.1f, -125f), (3.5f, -20f)))
-            .SetCurve("Body/Head", ClipProperty.LocalEulerX, Keys((0f, 0f), (0.8f, 0f), (1.4f, -22f), (3.1f, -25f), (3.5f, 0f)))
+            .SetCurve("Body/Right Arm", ClipProperty.LocalEulerX, Keys((0f, 0f), (0.8f, 115f), (3.1f, 125f), (3.5f, 20f)))
+            .SetCurve("Body/Head", ClipProperty.LocalEulerX, Keys((0f, 0f), (0.8f, 0f), (1.4f, 22f), (3.1f, 25f), (3.5f, 0f)))
             .AddEvent(PanelSlides, nameof(AnimationListener.ApplyAnim), (int)AnimType.panel)
             .AddEvent(DrinkDone, nameof(AnimationListener.ApplyAnim), (int)AnimType.drinkwine);
         var dead = new AnimationClip("Dead", 7.5f)

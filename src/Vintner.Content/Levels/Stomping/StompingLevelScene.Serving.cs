@@ -197,7 +197,7 @@ public sealed partial class StompingLevelScene
     private static void BuildCameras()
     {
         var start = Rig("Start Camera", new Vector3(0f, 6.3f, -3.9f), new Vector3(0f, 0.7f, 0.05f), 46f);
-        var drink = Rig("Drink Camera", TavernOrigin + new Vector3(0f, 2.1f, -3.6f), TavernOrigin + new Vector3(0f, 1.25f, 0f), 46f);
+        var drink = Rig("Drink Camera", TavernOrigin + new Vector3(0f, 2.2f, -3.6f), TavernOrigin + new Vector3(0f, 1.5f, 0f), 46f);
         drink.SetActive(false);
         var change = new SceneObject("Camera Change").AddComponent<CameraChange>();
         change.camerProfils.Add(new CameraChange.CamerProfil { cameraType = CameraChange.CameraType.start, camera = start });

@@ -204,11 +204,11 @@ public sealed partial class StompingLevelScene
     private static (SceneObject Tap, SceneObject Stream) BuildTapAndStream()
     {
         new MergedParts()
-            .Add(Faceted(PrimitiveType.Cylinder), Palette.Gold, new Vector3(0f, 0.66f, -1.2f), new Vector3(0.09f, 0.12f, 0.09f), new Vector3(90f, 0f, 0f))
-            .Add(Faceted(PrimitiveType.Cylinder), Palette.Gold, new Vector3(0f, 0.6f, -1.31f), new Vector3(0.08f, 0.05f, 0.08f))
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Gold, new Vector3(0f, 0.82f, -1.2f), new Vector3(0.09f, 0.12f, 0.09f), new Vector3(90f, 0f, 0f))
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Gold, new Vector3(0f, 0.76f, -1.31f), new Vector3(0.08f, 0.05f, 0.08f))
             .Build("Spout", gloss: 0.8f);
         var tap = new SceneObject("Tap");
-        tap.Transform.Position = new Vector3(0f, 0.72f, -1.24f);
+        tap.Transform.Position = new Vector3(0f, 0.88f, -1.24f);
         tap.Transform.EulerAngles = new Vector3(17f, 180f, 8f);
         new MergedParts()
             .Add(Mesh.GetPrimitive(PrimitiveType.Cube), Palette.Gold, new Vector3(0f, 0.09f, 0f), new Vector3(0.05f, 0.2f, 0.05f))
@@ -216,7 +216,7 @@ public sealed partial class StompingLevelScene
             .Build("Handle", tap.Transform, gloss: 0.7f);
 
         var stream = new SceneObject("Juice Stream");
-        stream.Transform.Position = new Vector3(0f, 0.58f, -1.31f);
+        stream.Transform.Position = new Vector3(0f, 0.73f, -1.31f);
         stream.Transform.LookAt(stream.Transform.Position + new Vector3(0f, -1f, -0.05f));
         var fluid = stream.AddComponent<FluidEmitter>();
         fluid.Color = Palette.Juice.WithAlpha(0.95f);
