@@ -23,6 +23,13 @@ public static class CommandLine
             HelpName = "NAME",
         };
         var stats = new Option<bool>("--stats") { Description = "Print frame time and draw calls." };
+        var game = new GameOptions();
+        var mute = new Option<bool>("--mute") { Description = "Start with the sound muted (M toggles it in the window)." };
+        var exportSounds = new Option<string?>("--export-sounds")
+        {
+            Description = "Write every sound cue as a 16-bit WAV file into this folder and exit.",
+            HelpName = "DIR",
+        };
         size.Validators.Add(result =>
         {
             if (!TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
@@ -41,8 +48,9 @@ public static class CommandLine
 
         var root = new RootCommand("Vintner, a casual game about making wine.")
         {
-            headless, frames, seed, scene, screenshot, cameraScreenshot, dataDir, size, stats,
+            headless, frames, seed, scene, screenshot, cameraScreenshot, dataDir, size, stats, mute, exportSounds,
         };
+        game.AddTo(root);
         root.SetAction(parse =>
         {
             TryParseSize(parse.GetValue(size), out int width, out int height);
@@ -58,6 +66,12 @@ public static class CommandLine
                 Width = width,
                 Height = height,
                 Stats = parse.GetValue(stats),
+                Autoplay = game.ReadAutoplay(parse),
+                AutoplayLevels = parse.GetValue(game.Levels),
+                StartLevel = parse.GetValue(game.Level),
+                ResetProgress = parse.GetValue(game.ResetProgress),
+                Mute = parse.GetValue(mute),
+                ExportSounds = parse.GetValue(exportSounds),
             });
         });
         return root;

@@ -9,6 +9,8 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
+        if (options.ExportSounds is { } folder)
+            return SoundExport.Run(folder);
         if (options.Headless)
             return HeadlessRunner.Run(options);
         if (!DisplayProbe.CanOpenDisplay(out string reason))

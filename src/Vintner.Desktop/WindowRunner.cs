@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vintner.Desktop.Audio;
 using Vintner.Desktop.Platform;
 using VelmorUtils.Utils;
 using Vintner.Desktop.Rendering;
+using Vintner.Engine.Hosting;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Storage;
 using EInput = Vintner.Engine.Input.Input;
@@ -39,9 +42,14 @@ internal static class WindowRunner
         EngineLoop.Reset();
         using var backend = new RaylibRenderBackend();
         EngineLoop.RenderBackend = backend;
-        EInput.Source = new RaylibInput(() => backend.Layout);
+        var pilotInput = options.Autoplay is null ? null : new InjectedInput();
+        EInput.Source = new RaylibInput(() => backend.Layout, pilotInput);
+        using var audio = RaylibAudioBackend.Open();
+        AudioSystem.Backend = audio;
         if (!ContentBoot.Start(options))
             return 1;
+        var driver = Autoplay.Start(options, pilotInput);
+        bool panelShot = false;
 
         var stats = options.Stats ? new FrameStats() : null;
         int appliedRate = int.MinValue;
@@ -51,6 +59,8 @@ internal static class WindowRunner
         {
             if (Raylib.IsKeyPressed(KeyboardKey.Escape))
                 break;
+            if (Raylib.IsKeyPressed(KeyboardKey.M))
+                AudioSettings.ToggleMute();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
@@ -60,9 +70,17 @@ internal static class WindowRunner
                 appliedRate = Time.TargetFrameRate;
                 Raylib.SetTargetFPS(appliedRate > 0 ? appliedRate : 0);
             }
+            driver?.BeforeFrame();
+            if (driver is { IsDone: true })
+                break;
             bool lastFrame = options.Frames is int total && frame == total - 1;
-            if (lastFrame && options.Screenshot is { } screenshot)
+            // With autoplay the screenshot is of the first end panel the pilots reach.
+            bool shoot = driver is null ? lastFrame : driver.IsShowingPanel && !panelShot;
+            if (shoot && options.Screenshot is { } screenshot)
+            {
                 backend.RequestScreenshot(screenshot);
+                panelShot = true;
+            }
             if (lastFrame && options.CameraScreenshot is { } name)
                 ScreenshotHandler.Instance.TakeScreenshot(backend.Layout.Width, backend.Layout.Height, name);
 
@@ -77,6 +95,6 @@ internal static class WindowRunner
                 break;
         }
         stats?.PrintSummary();
-        return 0;
+        return Autoplay.Finish(driver, options.Frames is int cap && frame >= cap ? "--frames ended the run" : "the window was closed");
     }
 }
