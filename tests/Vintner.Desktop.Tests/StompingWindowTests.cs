@@ -21,13 +21,13 @@ public sealed class StompingWindowTests : IDisposable
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours > 500, "The picture is nearly one colour.");
         // The HUD: cream caption on the dark card at the top, over the empty burgundy track of the grapes bar.
-        Assert.True(shot.Count(105, 30, 320, 58, p => p.R > 200 && p.G > 190 && p.B > 160) > 150, "No caption at the top.");
-        shot.AssertMostly(150, 66, 480, 82, Palette.Burgundy, tolerance: 30);
+        Assert.True(shot.Count(105, 95, 320, 122, ScreenPixels.IsCream) > 150, "No caption at the top.");
+        shot.AssertMostly(new PixelRect(150, 131, 480, 147), Palette.Burgundy, tolerance: 30);
         // The juice in the vat, and purple grapes floating on it.
         Assert.True(shot.Count(110, 360, 430, 560, IsJuice) > 12_000, "No red juice in the vat.");
         Assert.True(shot.Count(110, 360, 430, 560, IsGrape) > 3_000, "No grapes on the juice.");
         // The tutorial's cream words at the bottom.
-        Assert.True(shot.Count(180, 840, 360, 875, p => p.R > 200 && p.G > 190 && p.B > 160) > 300, "No tap hint at the bottom.");
+        Assert.True(shot.Count(180, 840, 360, 875, ScreenPixels.IsCream) > 300, "No tap hint at the bottom.");
     }
 
     private static bool IsJuice(Color32 p) => p.R > 150 && p.G < 90 && p.B < 120;

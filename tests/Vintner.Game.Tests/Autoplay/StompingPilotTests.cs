@@ -17,7 +17,7 @@ public sealed class StompingPilotTests
         ShellFixtures.RegisterSceneLevels();
         ShellFixtures.OpenGameScene(host);
         var pilot = new StompingPilot();
-        var controls = new HostControls(host);
+        var controls = new InjectedPilotControls(host.Input);
         var panel = LevelController.instance!.playPanel!;
         Assert.True(pilot.Recognises());
         Assert.Equal("stomping", pilot.Sector);

@@ -11,8 +11,8 @@ namespace Vintner.Content.Levels.Stomping;
 public sealed partial class StompingLevelScene
 {
     /// <summary>Where the customer panel waits (off the right edge) and where it slides to, on the reference canvas.</summary>
-    private static readonly Vector2 CustomerPanelHidden = new(1150f, -330f);
-    private static readonly Vector2 CustomerPanelShown = new(0f, -330f);
+    private static readonly Vector2 CustomerPanelHidden = new(1150f, -380f);
+    private static readonly Vector2 CustomerPanelShown = new(0f, -380f);
     private static readonly Vector2 CustomerPanelSize = new(860f, 230f);
 
     /// <summary>
@@ -31,7 +31,8 @@ public sealed partial class StompingLevelScene
 
     private static void BuildGrapesBar(Transform root, UI_Manager hud)
     {
-        var card = Panel("Grapes Card", root, new UiBox(Anchors.Top, new(0f, -40f), new(1000f, 170f)), Palette.Night.WithAlpha(0.8f), radius: 44f);
+        // Below the game scene's level badge in the top left corner.
+        var card = Panel("Grapes Card", root, new UiBox(Anchors.Top, new(0f, -170f), new(1000f, 170f)), Palette.Night.WithAlpha(0.8f), radius: 44f);
         card.RaycastTarget = false;
         Icon("Grapes Icon", card.Transform, new UiBox(Anchors.Left, new(26f, 0f), new(120f, 120f)), Icons.Grapes(Palette.GrapeLight));
         var track = Panel("Grapes Track", card.Transform, new UiBox(Anchors.Left, new(170f, -22f), new(790f, 62f)), Palette.Burgundy, radius: 31f);
@@ -54,7 +55,7 @@ public sealed partial class StompingLevelScene
         var badge = Image("Customer Badge", panel.Transform, new UiBox(Anchors.Left, new(28f, 0f), new(170f, 170f)), Palette.Wine, ImageShape.Circle);
         badge.RaycastTarget = false;
         Icon("Customer Glass", badge.Transform, UiBox.Centred(new(112f, 112f)), Icons.WineGlass(Palette.Cream));
-        Label("Customer Name", panel.Transform, new UiBox(Anchors.TopLeft, new(230f, -30f), new(600f, 60f)), "Your first customer",
+        Label("Customer Name", panel.Transform, new UiBox(Anchors.TopLeft, new(230f, -30f), new(600f, 60f)), "A thirsty customer",
             new TextStyle(40f, Palette.Wine, TextAnchor.MiddleLeft) { Shadow = false });
         Label("Customer Words", panel.Transform, new UiBox(Anchors.BottomLeft, new(230f, 40f), new(600f, 100f)), "\"Fresh juice! Let me taste it...\"",
             new TextStyle(46f, Palette.Burgundy, TextAnchor.MiddleLeft) { Shadow = false });
