@@ -97,8 +97,8 @@ public sealed partial class StompingLevelScene
         surface.AddComponent<MeshFilter>().Mesh = disc.Build("Juice Disc");
         surface.AddComponent<MeshRenderer>().SharedMaterial = juice;
         var ripple = surface.AddComponent<RippleCollision>();
-        ripple.MagnitudeDivider = 0.1f;
-        ripple.SpeedWaveSpread = 1.1f;
+        ripple.MagnitudeDivider = 0.14f;
+        ripple.SpeedWaveSpread = 1.2f;
 
         var foamMaterial = new Material(ShaderKind.Transparent, "Foam") { Color = Palette.Cream.WithAlpha(0.35f) };
         foamMaterial.MainTexture = ProceduralTexture.Blotches(128, Color.White, 4f, 0.4f, seed: 5);

@@ -17,34 +17,45 @@ internal static class StompingTemplates
         new Template("Skin Splash", () => Splash("Skin Splash", Palette.GrapeLight, Palette.Grape, count: 11, speed: new MinMax(0.8f, 1.6f), cone: 55f)),
     ];
 
-    /// <summary>The flattened skin left where a grape was crushed (sized in world units; it grows in over 0.6 s).</summary>
+    /// <summary>The flattened skin left where a grape was crushed (sized in world units; it grows in over 0.6 s), one draw.</summary>
     public static Template CrushedGrape()
     {
-        var skin = Lit(Palette.Grape * 0.8f, 0.4f, "Crushed Skin");
-        var pulp = Lit(Palette.GrapeLight, 0.5f, "Crushed Pulp");
-        var mesh = Mesh.CreateSphere(8, 5).Faceted();
+        var sphere = Mesh.CreateSphere(8, 5).Faceted();
+        var mesh = new MeshBuilder();
+        mesh.AddMesh(sphere, Matrix4x4.CreateScale(0.22f, 0.045f, 0.17f) * Matrix4x4.CreateTranslation(0f, 0.01f, 0f), Palette.Grape * 0.8f);
+        mesh.AddMesh(sphere, Matrix4x4.CreateScale(0.1f, 0.03f, 0.08f) * Matrix4x4.CreateTranslation(0.03f, 0.03f, 0.01f), Palette.GrapeLight);
+        var skin = mesh.Build("Crushed Grape");
+        var material = Lit(Color.White, 0.45f, "Crushed Grape");
         return new Template("Crushed Grape", () =>
         {
             var root = new SceneObject("Crushed Grape");
-            Solid("Skin", mesh, skin, new Vector3(0f, 0.01f, 0f), new Vector3(0.22f, 0.045f, 0.17f), parent: root.Transform);
-            Solid("Pulp", mesh, pulp, new Vector3(0.03f, 0.03f, 0.01f), new Vector3(0.1f, 0.03f, 0.08f), parent: root.Transform);
+            MeshRenderer.Attach(root, skin, material);
             return root;
         });
     }
 
-    /// <summary>A little fruit fly: dark body and two pale wings.</summary>
+    /// <summary>A little fruit fly: dark body, red eye and two pale wings, in two draws.</summary>
     public static Template Fly()
     {
-        var body = Lit(Palette.Night, 0.5f, "Fly Body");
-        var wing = new Material(ShaderKind.Transparent, "Fly Wing") { Color = Palette.Cream.WithAlpha(0.7f) };
         var sphere = Mesh.CreateSphere(8, 5).Faceted();
+        var bodyMesh = new MeshBuilder();
+        bodyMesh.AddMesh(sphere, Matrix4x4.CreateScale(0.06f, 0.05f, 0.09f), Palette.Night);
+        bodyMesh.AddMesh(sphere, Matrix4x4.CreateScale(0.04f) * Matrix4x4.CreateTranslation(0f, 0.01f, 0.04f), Palette.Wine);
+        var body = bodyMesh.Build("Fly Body");
+        var wingMesh = new MeshBuilder();
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var turn = Matrix4x4.CreateFromQuaternion(Vintner.Engine.Mathematics.MathUtil.Euler(0f, side * 20f, side * 25f));
+            wingMesh.AddMesh(sphere, Matrix4x4.CreateScale(0.07f, 0.01f, 0.04f) * turn * Matrix4x4.CreateTranslation(side * 0.04f, 0.03f, -0.01f), Color.White);
+        }
+        var wings = wingMesh.Build("Fly Wings");
+        var bodyMaterial = Lit(Color.White, 0.5f, "Fly Body");
+        var wingMaterial = new Material(ShaderKind.Transparent, "Fly Wing") { Color = Palette.Cream.WithAlpha(0.7f) };
         return new Template("Fly", () =>
         {
             var root = new SceneObject("Fly");
-            Solid("Body", sphere, body, Vector3.Zero, new Vector3(0.06f, 0.05f, 0.09f), parent: root.Transform);
-            Solid("Eye", sphere, Lit(Palette.Wine, 0.6f), new Vector3(0f, 0.01f, 0.04f), new Vector3(0.04f), parent: root.Transform);
-            for (int side = -1; side <= 1; side += 2)
-                Solid("Wing", sphere, wing, new Vector3(side * 0.04f, 0.03f, -0.01f), new Vector3(0.07f, 0.01f, 0.04f), parent: root.Transform, turn: new Vector3(0f, side * 20f, side * 25f));
+            MeshRenderer.Attach(root, body, bodyMaterial);
+            Solid("Wings", wings, wingMaterial, Vector3.Zero, parent: root.Transform);
             return root;
         });
     }
