@@ -143,7 +143,7 @@ public sealed partial class StompingLevelScene
         var big = cluster.AddComponent<BigGrapgh>();
         for (int layer = 0; layer < 3; layer++)
         {
-            int count = 6 - layer * 2;
+            int count = 5 - layer * 2;
             for (int i = 0; i < count; i++)
             {
                 float a = i * MathF.Tau / count + layer * 0.7f;
