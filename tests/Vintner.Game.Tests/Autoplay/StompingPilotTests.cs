@@ -45,7 +45,8 @@ public sealed class StompingPilotTests
 
         LevelController.instance.NextLevel();
         pilot.Reset();
-        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene()?.Name == "Level 2" && !ShellFixtures.Manager().IsAnyLevelLoading, 300));
+        Assert.True(host.StepUntil(
+            () => SceneManager.GetActiveScene()?.Name == "Level 2" && !ShellFixtures.Manager().IsAnyLevelLoading, 300));
         host.Step();
         Assert.True(pilot.Recognises());
         Assert.Equal(StompingLevelData.Round2.GrapeCount + StompingLevelData.Round2.ClusterCount, FootControl.instance!.grapesCount);

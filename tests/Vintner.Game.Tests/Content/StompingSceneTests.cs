@@ -52,8 +52,6 @@ public sealed class StompingSceneTests
         var host = new HeadlessHost([StompingLevelScene.Create("Level 1", data)]);
         host.LoadScene("Level 1");
         host.Step();
-        var feet = SceneQuery.FindFirst<FootControl>()!;
-        Console.WriteLine($"surface {feet._gameDatas.planeObject!.Position} grape0 {feet.graphes[0].Transform.Position} {feet.graphes[0].Transform.LossyScale}");
         return host;
     }
 }

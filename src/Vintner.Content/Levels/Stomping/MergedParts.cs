@@ -14,7 +14,7 @@ internal sealed class MergedParts
 {
     private readonly MeshBuilder _builder = new();
 
-    /// <summary>Adds <paramref name="mesh"/> at <paramref name="at"/>, scaled, turned by <paramref name="turn"/> degrees, in <paramref name="color"/>.</summary>
+    /// <summary>Adds <paramref name="mesh"/> in <paramref name="color"/> at <paramref name="at"/>, scaled and turned (degrees).</summary>
     public MergedParts Add(Mesh mesh, Color color, Vector3 at, Vector3 scale, Vector3 turn = default)
     {
         var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.Euler(turn)) * Matrix4x4.CreateTranslation(at);
@@ -22,7 +22,7 @@ internal sealed class MergedParts
         return this;
     }
 
-    /// <summary>One object drawing every part added, under <paramref name="parent"/>, with a lit material of <paramref name="gloss"/>.</summary>
+    /// <summary>One object drawing every part added, under <paramref name="parent"/>, lit with <paramref name="gloss"/>.</summary>
     public SceneObject Build(string name, Transform? parent = null, float gloss = 0.2f) =>
         Solid(name, _builder.Build(name), Lit(Color.White, gloss, name), Vector3.Zero, parent: parent);
 }

@@ -98,7 +98,8 @@ internal static class StompingClips
     private static void Lift(AnimationClip clip, string leg, float start, float land)
     {
         float top = start + (land - start) * 0.5f;
-        clip.SetCurve(leg, ClipProperty.LocalPositionY, Keys((0f, 0f), (start, 0f), (top, 0.42f), (land, 0f), (land + 0.06f, -0.03f), (StompLength, 0f)));
+        clip.SetCurve(leg, ClipProperty.LocalPositionY, Keys((0f, 0f), (start, 0f), (top, 0.42f), (land, 0f), (land + 0.06f,
+            -0.03f), (StompLength, 0f)));
         clip.SetCurve(leg, ClipProperty.LocalEulerX, Keys((0f, 0f), (start, 0f), (top, -18f), (land, 0f), (StompLength, 0f)));
     }
 

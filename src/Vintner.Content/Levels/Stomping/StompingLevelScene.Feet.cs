@@ -28,7 +28,8 @@ public sealed partial class StompingLevelScene
         var stains = new Material[2];
         for (int i = 0; i < 2; i++)
         {
-            stains[i] = new Material(ShaderKind.Transparent, $"Juice Stain {i + 1}") { Color = (i == 0 ? Palette.Juice : Palette.Grape).WithAlpha(0f) };
+            stains[i] = new Material(ShaderKind.Transparent,
+                $"Juice Stain {i + 1}") { Color = (i == 0 ? Palette.Juice : Palette.Grape).WithAlpha(0f) };
             stains[i].MainTexture = ProceduralTexture.Blotches(128, Color.White, 3f + i, 0.5f - i * 0.1f, seed: 11 + i);
         }
         var right = Leg("Right Leg", feetObject.Transform, 0.27f, legMesh, [skin, stains[0], stains[1]]);
@@ -64,7 +65,8 @@ public sealed partial class StompingLevelScene
         var capsule = Faceted(PrimitiveType.Capsule);
         var body = new MergedParts()
             .Add(round, Palette.Wine, new Vector3(0f, 1.62f, 0f), new Vector3(0.98f, 0.5f, 0.56f))
-            .Add(Mesh.CreateLathe([new(0.5f, -0.03f), new(0.5f, 0.03f)], 20, "Belt").Faceted(), Palette.OakDark, new Vector3(0f, 1.8f, 0f), new Vector3(0.93f, 1f, 0.5f))
+            .Add(Mesh.CreateLathe([new(0.5f, -0.03f), new(0.5f, 0.03f)], 20, "Belt").Faceted(), Palette.OakDark, new Vector3(0f,
+                1.8f, 0f), new Vector3(0.93f, 1f, 0.5f))
             .Add(capsule, Palette.Cream, new Vector3(0f, 2.25f, 0.08f), new Vector3(0.86f, 0.5f, 0.5f))
             .Add(capsule, Palette.Burgundy, new Vector3(0f, 2.1f, -0.1f), new Vector3(0.46f, 0.3f, 0.34f))
             .Add(Faceted(PrimitiveType.Cylinder), Skin, new Vector3(0f, 2.78f, 0.1f), new Vector3(0.2f, 0.08f, 0.2f))
@@ -73,8 +75,10 @@ public sealed partial class StompingLevelScene
             .Add(round, Palette.Wine, new Vector3(0f, 3.2f, 0.12f), new Vector3(0.47f, 0.2f, 0.45f));
         for (int side = -1; side <= 1; side += 2)
         {
-            body.Add(capsule, Palette.Cream, new Vector3(side * 0.56f, 2.22f, 0.02f), new Vector3(0.2f, 0.24f, 0.2f), new Vector3(0f, 0f, side * 28f))
-                .Add(capsule, Skin, new Vector3(side * 0.62f, 1.84f, -0.06f), new Vector3(0.16f, 0.2f, 0.16f), new Vector3(20f, 0f, side * -35f))
+            body.Add(capsule, Palette.Cream, new Vector3(side * 0.56f, 2.22f, 0.02f), new Vector3(0.2f, 0.24f, 0.2f),
+                new Vector3(0f, 0f, side * 28f))
+                .Add(capsule, Skin, new Vector3(side * 0.62f, 1.84f, -0.06f), new Vector3(0.16f, 0.2f, 0.16f), new Vector3(20f,
+                    0f, side * -35f))
                 .Add(round, Skin, new Vector3(side * 0.5f, 1.7f, -0.12f), new Vector3(0.16f));
         }
         body.Build("Treader", feet, gloss: 0.15f);
@@ -102,7 +106,8 @@ public sealed partial class StompingLevelScene
         var sphere = Mesh.CreateSphere(10, 8).Faceted();
         builder.AddMesh(sphere, Matrix4x4.CreateScale(0.2f, 0.1f, 0.34f) * Matrix4x4.CreateTranslation(0f, 0.05f, -0.06f), Color.White);
         for (int i = 0; i < 5; i++)
-            builder.AddMesh(sphere, Matrix4x4.CreateScale(0.055f) * Matrix4x4.CreateTranslation(-0.07f + i * 0.035f, 0.06f, -0.21f), Color.White);
+            builder.AddMesh(sphere, Matrix4x4.CreateScale(0.055f) * Matrix4x4.CreateTranslation(-0.07f + i * 0.035f, 0.06f,
+                -0.21f), Color.White);
         builder.AddMesh(capsule, Matrix4x4.CreateScale(0.16f, 0.3f, 0.16f) * Matrix4x4.CreateTranslation(0f, 0.38f, 0f), Color.White);
         builder.AddMesh(sphere, Matrix4x4.CreateScale(0.19f) * Matrix4x4.CreateTranslation(0f, 0.72f, -0.01f), Color.White);
         builder.AddMesh(capsule, Matrix4x4.CreateScale(0.22f, 0.3f, 0.22f) * Matrix4x4.CreateTranslation(0f, 1.0f, 0f), Color.White);

@@ -40,8 +40,10 @@ public sealed partial class StompingLevelScene
         Solid("Bowl", Mesh.CreateLathe(glassProfile, 24, "Glass"), glassMaterial, Vector3.Zero, Vector3.One, parent: glass.Transform);
         var wine = new SceneObject("Wine Level", glass.Transform);
         wine.Transform.LocalPosition = new Vector3(0f, 0.215f, 0f);
-        Vector2[] wineProfile = [new(0f, 0f), new(0.055f, 0.005f), new(0.13f, 0.055f), new(0.163f, 0.12f), new(0.167f, 0.2f), new(0.167f, 0.2f), new(0f, 0.2f)];
-        Solid("Wine", Mesh.CreateLathe(wineProfile, 24, "Wine"), Lit(Palette.Juice, 0.7f), Vector3.Zero, Vector3.One, parent: wine.Transform);
+        Vector2[] wineProfile = [new(0f, 0f), new(0.055f, 0.005f), new(0.13f, 0.055f), new(0.163f, 0.12f), new(0.167f, 0.2f),
+            new(0.167f, 0.2f), new(0f, 0.2f)];
+        Solid("Wine", Mesh.CreateLathe(wineProfile, 24, "Wine"), Lit(Palette.Juice, 0.7f), Vector3.Zero, Vector3.One,
+            parent: wine.Transform);
         var fill = glass.AddComponent<GlassFill>();
         fill.Stream = vat.Stream.GetComponent<FluidEmitter>();
         fill.Juice = wine.Transform;
@@ -59,8 +61,10 @@ public sealed partial class StompingLevelScene
         var arm = new SceneObject("Arm", taker.Transform);
         arm.Transform.LocalPosition = new Vector3(2.2f, 0f, 0f);
         new MergedParts()
-            .Add(Faceted(PrimitiveType.Cylinder), Palette.Leaf * 0.9f, new Vector3(1.05f, 0.05f, 0f), new Vector3(0.26f, 0.8f, 0.26f), new Vector3(0f, 0f, 90f))
-            .Add(Faceted(PrimitiveType.Cylinder), Palette.Cream, new Vector3(0.26f, 0.05f, 0f), new Vector3(0.28f, 0.04f, 0.28f), new Vector3(0f, 0f, 90f))
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Leaf * 0.9f, new Vector3(1.05f, 0.05f, 0f), new Vector3(0.26f, 0.8f,
+                0.26f), new Vector3(0f, 0f, 90f))
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Cream, new Vector3(0.26f, 0.05f, 0f), new Vector3(0.28f, 0.04f,
+                0.28f), new Vector3(0f, 0f, 90f))
             .Add(Mesh.CreateSphere(10, 8).Faceted(), Skin, new Vector3(0.08f, 0f, 0f), new Vector3(0.24f, 0.2f, 0.2f))
             .Add(Mesh.CreateSphere(8, 6).Faceted(), Skin, new Vector3(0.05f, 0.08f, -0.1f), new Vector3(0.08f))
             .Build("Arm Mesh", arm.Transform, gloss: 0.2f);
@@ -89,10 +93,12 @@ public sealed partial class StompingLevelScene
             .Add(cube, Palette.OakDark, o + new Vector3(-1.1f, 2.3f, 1.48f), new Vector3(0.06f, 1.1f, 0.04f))
             .Add(cube, Palette.OakDark, o + new Vector3(-1.1f, 2.3f, 1.48f), new Vector3(0.9f, 0.06f, 0.04f))
             .Add(cube, Palette.Oak, o + new Vector3(1.1f, 2.5f, 1.48f), new Vector3(0.9f, 0.55f, 0.04f))
-            .Add(Mesh.GetPrimitive(PrimitiveType.Cylinder), Palette.Wine, o + new Vector3(1.1f, 2.5f, 1.45f), new Vector3(0.25f, 0.02f, 0.25f), new Vector3(90f, 0f, 0f))
+            .Add(Mesh.GetPrimitive(PrimitiveType.Cylinder), Palette.Wine, o + new Vector3(1.1f, 2.5f, 1.45f), new Vector3(0.25f,
+                0.02f, 0.25f), new Vector3(90f, 0f, 0f))
             .Add(Faceted(PrimitiveType.Cylinder), Palette.OakLight, o + new Vector3(0f, 0.82f, -0.35f), new Vector3(1.5f, 0.05f, 1.0f))
             .Add(Faceted(PrimitiveType.Cylinder), Palette.OakDark, o + new Vector3(0f, 0.4f, -0.35f), new Vector3(0.14f, 0.4f, 0.14f))
-            .Add(Mesh.CreateLathe([new(0f, 0f), new(0.15f, 0f), new(0.15f, 0f), new(0.19f, 0.28f), new(0.19f, 0.28f), new(0f, 0.28f)], 16, "Table Bucket").Faceted(),
+            .Add(Mesh.CreateLathe([new(0f, 0f), new(0.15f, 0f), new(0.15f, 0f), new(0.19f, 0.28f), new(0.19f, 0.28f), new(0f,
+                0.28f)], 16, "Table Bucket").Faceted(),
                 Palette.OakLight, o + new Vector3(0.5f, 0.87f, -0.45f), Vector3.One)
             .Add(Mesh.GetPrimitive(PrimitiveType.Disc), Palette.Juice, o + new Vector3(0.5f, 1.13f, -0.45f), new Vector3(0.34f, 1f, 0.34f))
             .Build("Tavern Furniture", gloss: 0.2f);
@@ -119,14 +125,16 @@ public sealed partial class StompingLevelScene
         system.mainparticleSystem = particles;
         var splatMaterial = new Material(ShaderKind.Transparent, "Splat") { Color = Color.FromHex("#8DBB2E").WithAlpha(0.92f) };
         splatMaterial.MainTexture = ProceduralTexture.Blotches(128, Color.White, 2.5f, 0.6f, seed: 8);
-        var splat = Solid("Green Splat", Mesh.GetPrimitive(PrimitiveType.Disc), splatMaterial, new Vector3(0.05f, -0.655f, -0.5f), new Vector3(0.7f, 1f, 0.5f), parent: throwUp.Transform);
+        var splat = Solid("Green Splat", Mesh.GetPrimitive(PrimitiveType.Disc), splatMaterial, new Vector3(0.05f, -0.655f,
+            -0.5f), new Vector3(0.7f, 1f, 0.5f), parent: throwUp.Transform);
         splat.SetActive(false);
         system.greenSplat = splat;
         var sphere = Mesh.CreateSphere(8, 5).Faceted();
         Color[] food = [Color.FromHex("#E8C547"), Color.FromHex("#C2D86B"), Color.FromHex("#E39B3B")];
         for (int i = 0; i < 3; i++)
         {
-            var piece = Solid($"Food Piece {i + 1}", sphere, Lit(food[i], 0.3f), new Vector3(-0.25f + i * 0.22f, -0.64f, -0.45f - (i % 2) * 0.15f), new Vector3(0.09f, 0.05f, 0.08f), parent: throwUp.Transform);
+            var piece = Solid($"Food Piece {i + 1}", sphere, Lit(food[i], 0.3f), new Vector3(-0.25f + i * 0.22f, -0.64f,
+                -0.45f - (i % 2) * 0.15f), new Vector3(0.09f, 0.05f, 0.08f), parent: throwUp.Transform);
             piece.SetActive(false);
             system.foodPieces.Add(piece);
         }
@@ -139,7 +147,8 @@ public sealed partial class StompingLevelScene
         var o = TavernOrigin;
         var customer = new SceneObject("Customer");
         customer.Transform.Position = o + new Vector3(0f, 0.3f, 0.25f);
-        Solid("Stool", Faceted(PrimitiveType.Cylinder), Lit(Palette.OakDark, 0.2f), new Vector3(0f, 0.05f, 0.1f), new Vector3(0.6f, 0.3f, 0.6f), parent: customer.Transform);
+        Solid("Stool", Faceted(PrimitiveType.Cylinder), Lit(Palette.OakDark, 0.2f), new Vector3(0f, 0.05f, 0.1f),
+            new Vector3(0.6f, 0.3f, 0.6f), parent: customer.Transform);
         var body = new SceneObject("Body", customer.Transform);
         body.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
         var shirt = Color.FromHex("#3D6E8C");
@@ -163,7 +172,8 @@ public sealed partial class StompingLevelScene
                 .Add(sphere, Color.FromHex("#E98B8B"), new Vector3(side * 0.15f, -0.06f, -0.19f), new Vector3(0.09f, 0.06f, 0.04f));
         }
         face.Build("Face", head.Transform, gloss: 0.25f);
-        var sick = Solid("Sick Face", sphere, Lit(Color.FromHex("#A9C94A"), 0.3f), new Vector3(0f, -0.005f, -0.002f), new Vector3(0.505f, 0.52f, 0.485f), parent: head.Transform);
+        var sick = Solid("Sick Face", sphere, Lit(Color.FromHex("#A9C94A"), 0.3f), new Vector3(0f, -0.005f, -0.002f),
+            new Vector3(0.505f, 0.52f, 0.485f), parent: head.Transform);
         sick.SetActive(false);
         Arm("Left Arm", body.Transform, -1, shirt, sphere, withCup: false);
         Arm("Right Arm", body.Transform, 1, shirt, sphere, withCup: true);
@@ -182,7 +192,8 @@ public sealed partial class StompingLevelScene
         var arm = new SceneObject(name, body);
         arm.Transform.LocalPosition = new Vector3(side * 0.31f, 0.74f, -0.02f);
         var parts = new MergedParts()
-            .Add(Faceted(PrimitiveType.Capsule), shirt, new Vector3(0f, -0.2f, -0.08f), new Vector3(0.18f, 0.22f, 0.18f), new Vector3(-25f, 0f, 0f))
+            .Add(Faceted(PrimitiveType.Capsule), shirt, new Vector3(0f, -0.2f, -0.08f), new Vector3(0.18f, 0.22f, 0.18f),
+                new Vector3(-25f, 0f, 0f))
             .Add(sphere, Skin, new Vector3(0f, -0.4f, -0.22f), new Vector3(0.15f));
         if (withCup)
         {

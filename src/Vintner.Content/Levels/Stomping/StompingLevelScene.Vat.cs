@@ -71,7 +71,8 @@ public sealed partial class StompingLevelScene
         {
             float y = 0.55f + i * 0.38f;
             float radius = (i == 1 ? r : r * 0.975f) + 0.014f;
-            frame.Add(Mesh.CreateLathe([new(radius, y - 0.035f), new(radius, y + 0.035f)], 24, "Hoop").Faceted(), Palette.OakDark * 0.8f, Vector3.Zero, Vector3.One);
+            frame.Add(Mesh.CreateLathe([new(radius, y - 0.035f), new(radius, y + 0.035f)], 24, "Hoop").Faceted(),
+                Palette.OakDark * 0.8f, Vector3.Zero, Vector3.One);
         }
         var cube = Mesh.GetPrimitive(PrimitiveType.Cube);
         for (int i = 0; i < 4; i++)
@@ -102,7 +103,8 @@ public sealed partial class StompingLevelScene
 
         var foamMaterial = new Material(ShaderKind.Transparent, "Foam") { Color = Palette.Cream.WithAlpha(0.35f) };
         foamMaterial.MainTexture = ProceduralTexture.Blotches(128, Color.White, 4f, 0.4f, seed: 5);
-        var foam = Solid("Foam", Mesh.GetPrimitive(PrimitiveType.Disc), foamMaterial, new Vector3(0f, 0.006f, 0f), new Vector3(JuiceRadius * 1.9f, 1f, JuiceRadius * 1.9f), parent: surface.Transform);
+        var foam = Solid("Foam", Mesh.GetPrimitive(PrimitiveType.Disc), foamMaterial, new Vector3(0f, 0.006f, 0f),
+            new Vector3(JuiceRadius * 1.9f, 1f, JuiceRadius * 1.9f), parent: surface.Transform);
         foam.SetActive(false);
         surface.AddComponent<AnimationController>().Graph = StompingClips.Surface();
         return surface;
@@ -125,7 +127,8 @@ public sealed partial class StompingLevelScene
             float r = MathF.Sqrt((i + 0.5f) / data.GrapeCount) * (JuiceRadius - 0.12f);
             float a = i * 2.39996f;
             float size = 0.15f + (float)random.NextDouble() * 0.05f;
-            var grape = Solid($"Grape {i + 1}", sphere, tints[random.Next(tints.Length)], new Vector3(MathF.Cos(a) * r, size * 0.3f, MathF.Sin(a) * r), new Vector3(size), parent: surface);
+            var grape = Solid($"Grape {i + 1}", sphere, tints[random.Next(tints.Length)], new Vector3(MathF.Cos(a) * r,
+                size * 0.3f, MathF.Sin(a) * r), new Vector3(size), parent: surface);
             grapes.Add(grape);
         }
         for (int i = 0; i < data.ClusterCount; i++)
@@ -148,7 +151,8 @@ public sealed partial class StompingLevelScene
             {
                 float a = i * MathF.Tau / count + layer * 0.7f;
                 float r = 0.15f - layer * 0.05f;
-                var piece = Solid("Cluster Grape", sphere, tints[random.Next(tints.Length)], new Vector3(MathF.Cos(a) * r, 0.05f + layer * 0.11f, MathF.Sin(a) * r), new Vector3(0.16f), parent: cluster.Transform);
+                var piece = Solid("Cluster Grape", sphere, tints[random.Next(tints.Length)], new Vector3(MathF.Cos(a) * r,
+                    0.05f + layer * 0.11f, MathF.Sin(a) * r), new Vector3(0.16f), parent: cluster.Transform);
                 big.bigGraphes.Add(piece.Transform);
             }
         }
@@ -177,7 +181,9 @@ public sealed partial class StompingLevelScene
             float r = 0.35f + (i % 3) * 0.2f;
             bool isLeaf = i % 3 == 0;
             var size = isLeaf ? new Vector3(0.26f, 0.025f, 0.13f) : new Vector3(0.13f, 0.03f, 0.1f);
-            var floater = Solid(isLeaf ? "Floating Leaf" : "Floating Skin", sphere, isLeaf ? leaf : skin, new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), size with { Y = size.Y / 12f }, parent: root.Transform, turn: new Vector3(0f, i * 47f, 0f));
+            var floater = Solid(isLeaf ? "Floating Leaf" : "Floating Skin", sphere, isLeaf ? leaf : skin,
+                new Vector3(MathF.Cos(a) * r, 0f,
+                MathF.Sin(a) * r), size with { Y = size.Y / 12f }, parent: root.Transform, turn: new Vector3(0f, i * 47f, 0f));
             floater.Tag = "Grape";
             floater.AddComponent<FloatingObject>().yposmultiper = 0.0018f;
         }
@@ -192,9 +198,11 @@ public sealed partial class StompingLevelScene
         var random = new Random(3);
         for (int i = 0; i < 14; i++)
         {
-            var p = new Vector3((float)random.NextDouble() * 0.5f - 0.25f, (float)random.NextDouble() * 0.04f, (float)random.NextDouble() * 0.36f - 0.18f);
+            var p = new Vector3((float)random.NextDouble() * 0.5f - 0.25f, (float)random.NextDouble() * 0.04f,
+                (float)random.NextDouble() * 0.36f - 0.18f);
             var tint = Color.Lerp(Palette.Grape * 0.7f, Palette.Burgundy, (float)random.NextDouble());
-            builder.AddMesh(sphere, Matrix4x4.CreateScale(0.2f, 0.06f, 0.16f) * Matrix4x4.CreateRotationY((float)random.NextDouble() * 3f) * Matrix4x4.CreateTranslation(p), tint);
+            builder.AddMesh(sphere, Matrix4x4.CreateScale(0.2f, 0.06f,
+                0.16f) * Matrix4x4.CreateRotationY((float)random.NextDouble() * 3f) * Matrix4x4.CreateTranslation(p), tint);
         }
         Solid("Pulp Heap", builder.Build("Pulp"), Lit(Color.White, 0.3f), Vector3.Zero, Vector3.One, parent: pulp.Transform);
         return pulp.Transform;
@@ -204,7 +212,8 @@ public sealed partial class StompingLevelScene
     private static (SceneObject Tap, SceneObject Stream) BuildTapAndStream()
     {
         new MergedParts()
-            .Add(Faceted(PrimitiveType.Cylinder), Palette.Gold, new Vector3(0f, 0.82f, -1.2f), new Vector3(0.09f, 0.12f, 0.09f), new Vector3(90f, 0f, 0f))
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Gold, new Vector3(0f, 0.82f, -1.2f), new Vector3(0.09f, 0.12f, 0.09f),
+                new Vector3(90f, 0f, 0f))
             .Add(Faceted(PrimitiveType.Cylinder), Palette.Gold, new Vector3(0f, 0.76f, -1.31f), new Vector3(0.08f, 0.05f, 0.08f))
             .Build("Spout", gloss: 0.8f);
         var tap = new SceneObject("Tap");
@@ -236,14 +245,16 @@ public sealed partial class StompingLevelScene
         var anchor = new SceneObject("Bucket Anchor", vat);
         anchor.Transform.LocalPosition = new Vector3(0.62f, JuiceStart.Y, 0.25f);
         var bucket = new SceneObject("Bucket", anchor.Transform);
-        Vector2[] profile = [new(0f, 0f), new(0.17f, 0f), new(0.17f, 0f), new(0.21f, 0.32f), new(0.21f, 0.32f), new(0.19f, 0.32f), new(0.19f, 0.32f), new(0.15f, 0.03f), new(0f, 0.03f)];
+        Vector2[] profile = [new(0f, 0f), new(0.17f, 0f), new(0.17f, 0f), new(0.21f, 0.32f), new(0.21f, 0.32f), new(0.19f,
+            0.32f), new(0.19f, 0.32f), new(0.15f, 0.03f), new(0f, 0.03f)];
         var wood = Lit(Color.White, 0.15f, "Bucket Wood");
         wood.MainTexture = ProceduralTexture.Stripes(64, Palette.OakLight, Palette.Oak, 10, vertical: true, softness: 0.2f);
         Solid("Pail", Mesh.CreateLathe(profile, 18, "Bucket").Faceted(), wood, Vector3.Zero, Vector3.One, parent: bucket.Transform);
         new MergedParts()
             .Add(Faceted(PrimitiveType.Cylinder), Palette.Steel, new Vector3(0f, 0.22f, 0f), new Vector3(0.41f, 0.02f, 0.41f))
             .Add(Mesh.GetPrimitive(PrimitiveType.Disc), Palette.Juice, new Vector3(0f, 0.27f, 0f), new Vector3(0.38f, 1f, 0.38f))
-            .Add(Faceted(PrimitiveType.Cylinder), Palette.Steel, new Vector3(0f, 0.46f, 0f), new Vector3(0.02f, 0.22f, 0.02f), new Vector3(0f, 0f, 90f))
+            .Add(Faceted(PrimitiveType.Cylinder), Palette.Steel, new Vector3(0f, 0.46f, 0f), new Vector3(0.02f, 0.22f, 0.02f),
+                new Vector3(0f, 0f, 90f))
             .Build("Bucket Fittings", bucket.Transform, gloss: 0.6f);
         bucket.SetActive(false);
 

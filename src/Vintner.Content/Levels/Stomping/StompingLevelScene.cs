@@ -80,7 +80,8 @@ public sealed partial class StompingLevelScene : SceneDefinition
         wallpaper.MainTexture = ProceduralTexture.Stripes(64, Palette.Plum, Palette.Plum * 1.25f, 3, vertical: true, softness: 0.3f);
         wallpaper.MainTextureScale = new Vector2(6f, 1f);
         Solid("Back Wall", Mesh.GetPrimitive(PrimitiveType.Cube), wallpaper, new Vector3(0f, 3.5f, 3.4f), new Vector3(14f, 7f, 0.3f));
-        Solid("Skirting", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark), new Vector3(0f, 0.15f, 3.22f), new Vector3(14f, 0.3f, 0.08f));
+        Solid("Skirting", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark), new Vector3(0f, 0.15f, 3.22f),
+            new Vector3(14f, 0.3f, 0.08f));
 
         var builder = new MeshBuilder();
         var cylinder = Faceted(PrimitiveType.Cylinder);
@@ -90,8 +91,11 @@ public sealed partial class StompingLevelScene : SceneDefinition
             var turn = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
             builder.AddMesh(cylinder, Matrix4x4.CreateScale(0.95f, 0.7f, 0.95f) * turn * Matrix4x4.CreateTranslation(at), Palette.Oak);
             for (int h = -1; h <= 1; h += 2)
-                builder.AddMesh(cylinder, Matrix4x4.CreateScale(0.99f, 0.05f, 0.99f) * Matrix4x4.CreateTranslation(0f, h * 0.45f, 0f) * turn * Matrix4x4.CreateTranslation(at), Palette.OakDark);
-            builder.AddMesh(Faceted(PrimitiveType.Disc), Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0f, -0.48f)), Palette.OakLight);
+                builder.AddMesh(cylinder, Matrix4x4.CreateScale(0.99f, 0.05f, 0.99f) * Matrix4x4.CreateTranslation(0f,
+                    h * 0.45f, 0f) * turn * Matrix4x4.CreateTranslation(at), Palette.OakDark);
+            builder.AddMesh(Faceted(PrimitiveType.Disc),
+                Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0f, -0.48f)),
+                Palette.OakLight);
         }
         Solid("Barrels", builder.Build("Barrels"), Lit(Color.White, 0.1f), Vector3.Zero, Vector3.One);
         BlobShadow(new Vector3(-2.1f, 0f, 2.4f), new Vector2(1.6f, 1.6f));
@@ -108,16 +112,20 @@ public sealed partial class StompingLevelScene : SceneDefinition
         var builder = new MeshBuilder();
         var cube = Mesh.GetPrimitive(PrimitiveType.Cube);
         var sphere = Mesh.CreateSphere(8, 6).Faceted();
-        builder.AddMesh(cube, Matrix4x4.CreateScale(0.9f, 0.42f, 0.62f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0.21f, 0f)), Palette.OakLight);
+        builder.AddMesh(cube, Matrix4x4.CreateScale(0.9f, 0.42f, 0.62f) * Matrix4x4.CreateTranslation(at + new Vector3(0f,
+            0.21f, 0f)), Palette.OakLight);
         for (int side = -1; side <= 1; side += 2)
-            builder.AddMesh(cube, Matrix4x4.CreateScale(0.94f, 0.08f, 0.66f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0.16f + side * 0.1f, 0f)), Palette.Oak);
+            builder.AddMesh(cube, Matrix4x4.CreateScale(0.94f, 0.08f, 0.66f) * Matrix4x4.CreateTranslation(at + new Vector3(0f,
+                0.16f + side * 0.1f, 0f)), Palette.Oak);
         for (int i = 0; i < 26; i++)
         {
-            var p = at + new Vector3((float)random.NextDouble() * 0.74f - 0.37f, 0.45f + (float)random.NextDouble() * 0.12f, (float)random.NextDouble() * 0.46f - 0.23f);
+            var p = at + new Vector3((float)random.NextDouble() * 0.74f - 0.37f, 0.45f + (float)random.NextDouble() * 0.12f,
+                (float)random.NextDouble() * 0.46f - 0.23f);
             var tint = Color.Lerp(Palette.Grape, Palette.GrapeLight, (float)random.NextDouble() * 0.7f);
             builder.AddMesh(sphere, Matrix4x4.CreateScale(0.16f) * Matrix4x4.CreateTranslation(p), tint);
         }
-        builder.AddMesh(sphere, Matrix4x4.CreateScale(0.3f, 0.05f, 0.16f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(at + new Vector3(0.15f, 0.6f, 0f)), Palette.Leaf);
+        builder.AddMesh(sphere, Matrix4x4.CreateScale(0.3f, 0.05f,
+            0.16f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(at + new Vector3(0.15f, 0.6f, 0f)), Palette.Leaf);
         Solid("Grape Crate", builder.Build("Grape Crate"), Lit(Color.White, 0.35f), Vector3.Zero, Vector3.One);
         BlobShadow(at, new Vector2(1.2f, 0.9f));
     }

@@ -13,8 +13,10 @@ internal static class StompingTemplates
     /// <summary>Two splash variants: a burst of juice drops and a spray of grape-skin flecks.</summary>
     public static List<Template> Splashes() =>
     [
-        new Template("Juice Splash", () => Splash("Juice Splash", Palette.Juice, Palette.Wine, count: 16, speed: new MinMax(1.2f, 2.1f), cone: 35f)),
-        new Template("Skin Splash", () => Splash("Skin Splash", Palette.GrapeLight, Palette.Grape, count: 11, speed: new MinMax(0.8f, 1.6f), cone: 55f)),
+        new Template("Juice Splash", () => Splash("Juice Splash", Palette.Juice, Palette.Wine, count: 16,
+            speed: new MinMax(1.2f, 2.1f), cone: 35f)),
+        new Template("Skin Splash", () => Splash("Skin Splash", Palette.GrapeLight, Palette.Grape, count: 11,
+            speed: new MinMax(0.8f, 1.6f), cone: 55f)),
     ];
 
     /// <summary>The flattened skin left where a grape was crushed (sized in world units; it grows in over 0.6 s), one draw.</summary>
@@ -22,8 +24,10 @@ internal static class StompingTemplates
     {
         var sphere = Mesh.CreateSphere(8, 5).Faceted();
         var mesh = new MeshBuilder();
-        mesh.AddMesh(sphere, Matrix4x4.CreateScale(0.22f, 0.045f, 0.17f) * Matrix4x4.CreateTranslation(0f, 0.01f, 0f), Palette.Grape * 0.8f);
-        mesh.AddMesh(sphere, Matrix4x4.CreateScale(0.1f, 0.03f, 0.08f) * Matrix4x4.CreateTranslation(0.03f, 0.03f, 0.01f), Palette.GrapeLight);
+        mesh.AddMesh(sphere, Matrix4x4.CreateScale(0.22f, 0.045f, 0.17f) * Matrix4x4.CreateTranslation(0f, 0.01f, 0f),
+            Palette.Grape * 0.8f);
+        mesh.AddMesh(sphere, Matrix4x4.CreateScale(0.1f, 0.03f, 0.08f) * Matrix4x4.CreateTranslation(0.03f, 0.03f, 0.01f),
+            Palette.GrapeLight);
         var skin = mesh.Build("Crushed Grape");
         var material = Lit(Color.White, 0.45f, "Crushed Grape");
         return new Template("Crushed Grape", () =>
@@ -46,7 +50,8 @@ internal static class StompingTemplates
         for (int side = -1; side <= 1; side += 2)
         {
             var turn = Matrix4x4.CreateFromQuaternion(Vintner.Engine.Mathematics.MathUtil.Euler(0f, side * 20f, side * 25f));
-            wingMesh.AddMesh(sphere, Matrix4x4.CreateScale(0.07f, 0.01f, 0.04f) * turn * Matrix4x4.CreateTranslation(side * 0.04f, 0.03f, -0.01f), Color.White);
+            wingMesh.AddMesh(sphere, Matrix4x4.CreateScale(0.07f, 0.01f,
+                0.04f) * turn * Matrix4x4.CreateTranslation(side * 0.04f, 0.03f, -0.01f), Color.White);
         }
         var wings = wingMesh.Build("Fly Wings");
         var bodyMaterial = Lit(Color.White, 0.5f, "Fly Body");

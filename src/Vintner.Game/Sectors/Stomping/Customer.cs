@@ -4,7 +4,10 @@ using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.Tweening;
 
-/// <summary>The customer who drinks the juice and reacts; its clips slide in its panel, end the drinking and show the level-end panel.</summary>
+/// <summary>
+/// The customer who drinks the juice and reacts; its clips slide in its panel, end the drinking and show the
+/// level-end panel.
+/// </summary>
 public class Customer : Behaviour
 {
     public static readonly int Drink = AnimationController.StringToHash("drink");

@@ -40,7 +40,8 @@ public class FloatingObject : Behaviour
         if (curvetime >= 1f)
             curvetime = 0f;
         var local = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(local.X, feet._planeoffset + feet._gameDatas.curve.Evaluate(curvetime) * yposmultiper, local.Z);
+        Transform.LocalPosition = new Vector3(local.X,
+            feet._planeoffset + feet._gameDatas.curve.Evaluate(curvetime) * yposmultiper, local.Z);
     }
 
     private void PickTarget()

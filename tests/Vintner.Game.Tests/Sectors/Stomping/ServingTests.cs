@@ -181,8 +181,10 @@ public sealed class ServingTests
 
     public static TheoryData<CameraChange.CameraType[], CameraChange.CameraType, bool[]> CameraCases => new()
     {
-        { [CameraChange.CameraType.start, CameraChange.CameraType.drinkwine, CameraChange.CameraType.start], CameraChange.CameraType.drinkwine, [false, true, false] },
-        { [CameraChange.CameraType.drinkwine, CameraChange.CameraType.drinkwine, CameraChange.CameraType.start], CameraChange.CameraType.drinkwine, [true, false, false] },
+        { [CameraChange.CameraType.start, CameraChange.CameraType.drinkwine, CameraChange.CameraType.start],
+            CameraChange.CameraType.drinkwine, [false, true, false] },
+        { [CameraChange.CameraType.drinkwine, CameraChange.CameraType.drinkwine, CameraChange.CameraType.start],
+            CameraChange.CameraType.drinkwine, [true, false, false] },
         { [CameraChange.CameraType.drinkwine, CameraChange.CameraType.start], CameraChange.CameraType.start, [false, true] },
         { [CameraChange.CameraType.start, CameraChange.CameraType.start], CameraChange.CameraType.drinkwine, [true, false] },
     };
