@@ -85,6 +85,28 @@ public sealed class RippleTests
         Assert.Equal(0.1f, material.GetFloat(WaveSlots.DistanceId(1)), 5);
     }
 
+    [Fact]
+    public void ACollisionSurfaceLandingOnACollider_WithoutARigidBody_MakesNoWave()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02f);
+        host.CreateScene();
+        var floor = new SceneObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        var raft = new SceneObject("Raft");
+        raft.Transform.Position = new Vector3(0f, 1f, 0f);
+        MeshRenderer.Attach(raft, Mesh.GetPrimitive(PrimitiveType.Cube), new Material(ShaderKind.RippleSurface));
+        raft.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.2f, 1f);
+        raft.AddComponent<Rigidbody>();
+        var script = raft.AddComponent<CollisionScript>();
+
+        host.Step(150);
+
+        Assert.Equal(0.1f, raft.Transform.Position.Y, 1);
+        Assert.Equal(0, script.waveNumber);
+        Assert.Equal(0f, raft.GetComponent<MeshRenderer>()!.Material!.GetFloat(WaveSlots.AmplitudeId(1)));
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(8)]
