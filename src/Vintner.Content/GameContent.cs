@@ -26,7 +26,9 @@ public static class GameContent
         [
             new BootScene(), new GameScene(), new LoadingScene(), .. LevelCatalogue.Scenes(),
             new ShowroomScene(), new ShopScene(), new KeyboardScene(),
-            StompingLevelScene.Create("Stomping 1", StompingLevelData.Round1), StompingLevelScene.Create("Stomping 2", StompingLevelData.Round2), StompingLevelScene.Create("Stomping 3", StompingLevelData.Round3),
+            StompingLevelScene.Create("Stomping 1", StompingLevelData.Round1),
+            StompingLevelScene.Create("Stomping 2", StompingLevelData.Round2),
+            StompingLevelScene.Create("Stomping 3", StompingLevelData.Round3),
         ]);
         LevelCatalogue.RegisterRecords();
         Resources.Register(StoreManager.ItemsResource, ShopCatalogue.Create);

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using VelmorUtils.Utils;
 
@@ -11,8 +12,17 @@ public static class CommandLine
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed frame delta, nothing drawn)." };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames (headless runs stop after 600 unless told)." };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers." };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after this many frames (headless runs stop after 600 unless told).",
+            CustomParser = result => ParseWholeNumber(result, "--frames must be a whole number from 1 to 2147483647.", minimum: 1),
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's random numbers.",
+            CustomParser = result =>
+                ParseWholeNumber(result, "--seed must be a whole number from -2147483648 to 2147483647.", int.MinValue),
+        };
         var scene = new Option<string?>("--scene") { Description = "Open this scene of the build list instead of the first." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at this path." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, saves and screenshots." };
@@ -39,11 +49,6 @@ public static class CommandLine
         {
             if (result.GetValueOrDefault<string?>() is { } name && !ScreenshotHandler.IsPlainFileName(name))
                 result.AddError("--camera-screenshot takes a file name without folders or extension, like showroom.");
-        });
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-                result.AddError("--frames must be at least 1.");
         });
 
         var root = new RootCommand("Vintner, a casual game about making wine.")
@@ -75,6 +80,17 @@ public static class CommandLine
             });
         });
         return root;
+    }
+
+    /// <summary>The option's one token as a whole number of at least <paramref name="minimum"/>; else <paramref name="error"/>.</summary>
+    private static int? ParseWholeNumber(ArgumentResult result, string error, int minimum)
+    {
+        if (result.Tokens.Count == 1
+            && int.TryParse(result.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
+            && value >= minimum)
+            return value;
+        result.AddError(error);
+        return null;
     }
 
     /// <summary>Reads "WIDTHxHEIGHT"; false unless both are whole numbers from 64 to 16384.</summary>

@@ -2,11 +2,14 @@ using System.Diagnostics;
 using Raylib_cs;
 using Vintner.Desktop.Audio;
 using Vintner.Desktop.Platform;
+using VelmorUtils.UI;
 using VelmorUtils.Utils;
 using Vintner.Desktop.Rendering;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Audio;
+using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
+using Vintner.Engine.Scenes;
 using Vintner.Engine.Storage;
 using EInput = Vintner.Engine.Input.Input;
 
@@ -43,7 +46,8 @@ internal static class WindowRunner
         using var backend = new RaylibRenderBackend();
         EngineLoop.RenderBackend = backend;
         var pilotInput = options.Autoplay is null ? null : new InjectedInput();
-        EInput.Source = new RaylibInput(() => backend.Layout, pilotInput);
+        using var clicks = RawClickWatcher.TryStart();
+        EInput.Source = new RaylibInput(() => backend.Layout, clicks, pilotInput);
         using var audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;
         if (!ContentBoot.Start(options))
@@ -57,13 +61,15 @@ internal static class WindowRunner
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            // The keys of the window itself, read as the frame just sampled them, so a quick tap counts too.
+            if (EInput.GetKeyDown(Key.Escape))
                 break;
-            if (Raylib.IsKeyPressed(KeyboardKey.M))
+            // While the on-screen keyboard is shown, M is a letter of the name being typed, not the mute switch.
+            if (EInput.GetKeyDown(Key.M) && SceneQuery.FindFirst<VUKeyboardController>() is not { IsEnable: true })
                 AudioSettings.ToggleMute();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (EInput.GetKeyDown(Key.F11))
                 Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (EInput.GetKeyDown(Key.F12))
                 backend.RequestScreenshot(Path.Combine(AppPaths.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (Time.TargetFrameRate != appliedRate)
             {

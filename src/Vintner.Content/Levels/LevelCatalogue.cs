@@ -1,6 +1,7 @@
 using System.Globalization;
 using VelmorUtils.LevelManagement;
 using VelmorUtils.LevelManagement.Helper;
+using Vintner.Content.Levels.Filtering;
 using Vintner.Content.Levels.Placeholder;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Scenes;
@@ -76,7 +77,8 @@ public static class LevelCatalogue
     // One line per sector: the sector's own level scene replaces its stand-in here.
     private static SceneDefinition StompingLevel(string name, int round) => PlaceholderLevelScene.Create(name, Stomping, round);
 
-    private static SceneDefinition FilteringLevel(string name, int round) => PlaceholderLevelScene.Create(name, Filtering, round);
+    private static SceneDefinition FilteringLevel(string name, int round) =>
+        FilteringLevelScene.Create(name, FilteringLevelData.Rounds[round]);
 
     private static SceneDefinition BottlingLevel(string name, int round) => PlaceholderLevelScene.Create(name, Bottling, round);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Vintner.Engine.Loop;
 using Vintner.Engine.Rendering;
 using ECamera = Vintner.Engine.Rendering.Camera;
 using EColor = Vintner.Engine.Mathematics.Color;
@@ -19,6 +18,7 @@ internal sealed unsafe class SceneDrawer(ShaderProgram lit, ShaderProgram unlit,
     private static readonly int GlossId = ShaderProperty.ToId("_Glossiness");
     private readonly List<BlendedDraw> _blended = [];
     private readonly float[] _waveValues = new float[WaveSlots.Count];
+    private readonly ScrollPhases _scrollPhases = new();
 
     /// <summary>Mesh draws issued since the counter was last cleared.</summary>
     public int DrawCalls { get; set; }
@@ -107,7 +107,7 @@ internal sealed unsafe class SceneDrawer(ShaderProgram lit, ShaderProgram unlit,
             color *= material.GetColor(ShaderProperty.TintColor);
         var offset = material.MainTextureOffset;
         if (material.Shader == ShaderKind.ScrollingTexture)
-            offset.Y += Time.GameTime * material.GetFloat(ShaderProperty.Speed);
+            offset.Y += _scrollPhases.Advance(material);
         var scale = material.MainTextureScale;
         program.Set(program.UvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
         program.Set(program.Gloss, material.GetFloat(GlossId));

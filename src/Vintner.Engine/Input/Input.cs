@@ -40,6 +40,9 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => KeyboardState.WentUp(key);
 
+    /// <summary>The characters typed since the last frame, in order; empty when nothing was typed.</summary>
+    public static string InputString => KeyboardState.TypedText;
+
     /// <summary>
     /// An axis in [−1, 1]: an injected value if any, else the latest registered <see cref="IAxisSource"/> of that
     /// axis (an on-screen steering wheel, say), else the keys eased: arrows and A/D for "Horizontal", arrows and W/S

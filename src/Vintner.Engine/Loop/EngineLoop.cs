@@ -85,6 +85,7 @@ public static class EngineLoop
         SocialSdk.Reset();
         SdkEventRecorder.Reset();
         Time.Reset();
+        Diagnostics.Log.ForgetRepeats();
         RenderBackend = new NullRenderBackend();
         _fixedAccumulator = 0;
     }

@@ -5,6 +5,7 @@ public static class SectorPilots
     public static ISectorPilot[] Create() =>
     [
         new StompingPilot(),
+        new FilteringPilot(),
         new PlaceholderPilot(),
     ];
 }

@@ -68,6 +68,22 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void TypedText_IsThereForTheFrameThatSampledIt_Only()
+    {
+        using var host = new HeadlessHost();
+        host.CreateScene();
+        Assert.Same(string.Empty, EInput.InputString);
+
+        host.Input.TypeText("Côte 🍇");
+        host.Step();
+        Assert.Equal("Côte 🍇", EInput.InputString);
+        Assert.Same(EInput.InputString, EInput.InputString);
+        host.Step();
+
+        Assert.Same(string.Empty, EInput.InputString);
+    }
+
+    [Fact]
     public void UnknownAxis_IsReported()
     {
         using var host = new HeadlessHost();
