@@ -4,6 +4,7 @@ public static class SectorPilots
     /// <summary>A fresh pilot of every sector, asked in this order which one recognises the open level.</summary>
     public static ISectorPilot[] Create() =>
     [
+        new StompingPilot(),
         new FilteringPilot(),
         new BottlingPilot(),
         new PlaceholderPilot(),
