@@ -1,7 +1,13 @@
 using VelmorUtils.UI;
 using Vintner.Content.Keyboard;
+using Vintner.Content.Levels;
+using Vintner.Content.Levels.Stomping;
+using Vintner.Content.Screens.Boot;
+using Vintner.Content.Screens.Game;
+using Vintner.Content.Screens.Loading;
 using Vintner.Content.Shop;
 using Vintner.Content.Showroom;
+using Vintner.Content.Sounds;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Scenes;
 
@@ -10,11 +16,23 @@ namespace Vintner.Content;
 /// <summary>The content's entry point: the build list and the resources the game loads.</summary>
 public static class GameContent
 {
-    /// <summary>Sets the build list (boot scene first) and registers resources; call once after the engine is reset.</summary>
+    /// <summary>
+    /// Sets the build list ("Boot", "GameScene", "LoadingScene", the levels, then the Showroom, Shop and Keyboard
+    /// screens) and registers resources and sound cues; call once after the engine is reset.
+    /// </summary>
     public static void Register()
     {
-        SceneManager.SetBuildList([new ShowroomScene(), new ShopScene(), new KeyboardScene()]);
+        SceneManager.SetBuildList(
+        [
+            new BootScene(), new GameScene(), new LoadingScene(), .. LevelCatalogue.Scenes(),
+            new ShowroomScene(), new ShopScene(), new KeyboardScene(),
+            StompingLevelScene.Create("Stomping 1", StompingLevelData.Round1),
+            StompingLevelScene.Create("Stomping 2", StompingLevelData.Round2),
+            StompingLevelScene.Create("Stomping 3", StompingLevelData.Round3),
+        ]);
+        LevelCatalogue.RegisterRecords();
         Resources.Register(StoreManager.ItemsResource, ShopCatalogue.Create);
         Resources.Register(VUKeyboardController.TemplateResource, KeyboardTemplate.Create());
+        SoundLibrary.Register();
     }
 }

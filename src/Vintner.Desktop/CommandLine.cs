@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using VelmorUtils.Utils;
 
@@ -11,8 +12,17 @@ public static class CommandLine
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed frame delta, nothing drawn)." };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames (headless runs stop after 600 unless told)." };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers." };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after this many frames (headless runs stop after 600 unless told).",
+            CustomParser = result => ParseWholeNumber(result, "--frames must be a whole number from 1 to 2147483647.", minimum: 1),
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's random numbers.",
+            CustomParser = result =>
+                ParseWholeNumber(result, "--seed must be a whole number from -2147483648 to 2147483647.", int.MinValue),
+        };
         var scene = new Option<string?>("--scene") { Description = "Open this scene of the build list instead of the first." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at this path." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, saves and screenshots." };
@@ -40,6 +50,13 @@ public static class CommandLine
                 result.AddError("--render-scale takes a number from 0.25 to 1, like 0.5.");
         });
 
+        var game = new GameOptions();
+        var mute = new Option<bool>("--mute") { Description = "Start with the sound muted (M toggles it in the window)." };
+        var exportSounds = new Option<string?>("--export-sounds")
+        {
+            Description = "Write every sound cue as a 16-bit WAV file into this folder and exit.",
+            HelpName = "DIR",
+        };
         size.Validators.Add(result =>
         {
             if (!TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
@@ -50,19 +67,15 @@ public static class CommandLine
             if (result.GetValueOrDefault<string?>() is { } name && !ScreenshotHandler.IsPlainFileName(name))
                 result.AddError("--camera-screenshot takes a file name without folders or extension, like showroom.");
         });
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-                result.AddError("--frames must be at least 1.");
-        });
 
         var root = new RootCommand("Vintner, a casual game about making wine.")
         {
-            headless, frames, seed, scene, screenshot, cameraScreenshot, dataDir, size, stats,
+            headless, frames, seed, scene, screenshot, cameraScreenshot, dataDir, size, stats, mute, exportSounds,
         };
         root.Options.Add(uncapped);
         root.Options.Add(bench);
         root.Options.Add(renderScale);
+        game.AddTo(root);
         root.SetAction(parse =>
         {
             TryParseSize(parse.GetValue(size), out int width, out int height);
@@ -81,9 +94,26 @@ public static class CommandLine
                 Uncapped = parse.GetValue(uncapped) || parse.GetValue(bench),
                 Bench = parse.GetValue(bench),
                 RenderScale = RenderScale.TryParse(parse.GetValue(renderScale), out float scale) ? scale : null,
+                Autoplay = game.ReadAutoplay(parse),
+                AutoplayLevels = parse.GetValue(game.Levels),
+                StartLevel = parse.GetValue(game.Level),
+                ResetProgress = parse.GetValue(game.ResetProgress),
+                Mute = parse.GetValue(mute),
+                ExportSounds = parse.GetValue(exportSounds),
             });
         });
         return root;
+    }
+
+    /// <summary>The option's one token as a whole number of at least <paramref name="minimum"/>; else <paramref name="error"/>.</summary>
+    private static int? ParseWholeNumber(ArgumentResult result, string error, int minimum)
+    {
+        if (result.Tokens.Count == 1
+            && int.TryParse(result.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
+            && value >= minimum)
+            return value;
+        result.AddError(error);
+        return null;
     }
 
     /// <summary>Reads "WIDTHxHEIGHT"; false unless both are whole numbers from 64 to 16384.</summary>

@@ -1,4 +1,7 @@
+using VelmorUtils.SaveUtils;
 using Vintner.Content;
+using Vintner.Content.Levels;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Scenes;
@@ -6,31 +9,103 @@ using Vintner.Engine.Storage;
 
 namespace Vintner.Desktop;
 
-/// <summary>What both run modes do first: data folder, random seed, content, and the first scene request.</summary>
+/// <summary>
+/// What both run modes do first: checks made before anything opens, then seed, content, sound settings and the first
+/// scene request.
+/// </summary>
 internal static class ContentBoot
 {
-    /// <summary>Registers the content and requests the first scene; false (with a message) when the scene is unknown.</summary>
-    public static bool Start(DesktopOptions options)
+    /// <summary>The level manager's stored current level, from 0.</summary>
+    private const string LevelKey = "Level";
+
+    /// <summary>Exit code when the data folder cannot be created or written.</summary>
+    public const int UnwritableDataFolderExitCode = 4;
+
+    /// <summary>Exit code when another game runs on the same data folder.</summary>
+    public const int DataFolderInUseExitCode = 5;
+
+    /// <summary>
+    /// Resolves <see cref="DesktopOptions.Scene"/> against the build list, ignoring case; null (with a message listing
+    /// the scenes) when there is no such scene. Runs before a window opens.
+    /// </summary>
+    public static DesktopOptions? ResolveScene(DesktopOptions options)
+    {
+        if (options.Scene is not { } wanted)
+            return options;
+        GameContent.Register();
+        var names = new string[SceneManager.BuildSceneCount];
+        for (int i = 0; i < names.Length; i++)
+            names[i] = SceneManager.GetNameByBuildIndex(i)!;
+        var exact = Array.IndexOf(names, wanted);
+        var found = exact >= 0 ? exact : Array.FindIndex(names, n => string.Equals(n, wanted, StringComparison.OrdinalIgnoreCase));
+        if (found >= 0)
+            return options with { Scene = names[found] };
+        Console.Error.WriteLine($"Vintner: there is no scene \"{wanted}\" in the build list; the scenes are {string.Join(", ", names)}.");
+        return null;
+    }
+
+    /// <summary>
+    /// Points the data folder where asked, checks that it can be written and claims it for this process, and reads the
+    /// settings (so a bad settings file is reported now). An exit code (with one message) when the game cannot go on.
+    /// </summary>
+    public static int? ClaimDataFolderAndReadSettings(DesktopOptions options)
     {
         if (options.DataDir is { } dataDir)
             AppPaths.SetPersistentDataPath(dataDir);
+        var claim = DataFolderLock.TryClaim(out string problem);
+        if (claim != DataFolderClaim.Claimed)
+        {
+            Console.Error.WriteLine(problem);
+            return claim == DataFolderClaim.InUse ? DataFolderInUseExitCode : UnwritableDataFolderExitCode;
+        }
+        _ = Settings.Current;
+        return null;
+    }
+
+    /// <summary>
+    /// Seeds the random numbers, registers the content, sets the progress asked for and requests the first scene
+    /// (already resolved); false (with a message) when the start level is unknown.
+    /// </summary>
+    public static bool Start(DesktopOptions options)
+    {
         if (options.Seed is int seed)
             Rng.InitState(seed);
         GameContent.Register();
+        if (!SetProgress(options))
+            return false;
+        AudioSettings.Apply(Settings.Current, options.Mute);
         if (options.Scene is { } scene)
+            SceneManager.LoadScene(scene);
+        else
+            SceneManager.LoadScene(0);
+        Log.Info($"Vintner starting: {(options.Scene ?? SceneManager.GetNameByBuildIndex(0))}");
+        return true;
+    }
+
+    /// <summary>Erases the progress and sets the start level, as asked, before the level manager reads them.</summary>
+    private static bool SetProgress(DesktopOptions options)
+    {
+        if (options.StartLevel is int wanted && (wanted < 1 || wanted > LevelCatalogue.Count))
         {
-            if (SceneManager.GetBuildIndexByName(scene) < 0)
+            Console.Error.WriteLine($"Vintner: there is no level {options.StartLevel}; the game has levels 1 to {LevelCatalogue.Count}.");
+            return false;
+        }
+        if (options.ResetProgress)
+            Preferences.DeleteAll();
+        if (options.StartLevel is int level)
+            SaveSystem.Save(LevelKey, level - 1, SaveType.Preferences);
+        if (options.ResetProgress || options.StartLevel is not null)
+        {
+            try
             {
-                Console.Error.WriteLine($"Vintner: there is no scene \"{scene}\" in the build list.");
+                Preferences.Save();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Vintner: the progress asked for could not be saved: {e.Message}");
                 return false;
             }
-            SceneManager.LoadScene(scene);
         }
-        else
-        {
-            SceneManager.LoadScene(0);
-        }
-        Log.Info($"Vintner starting: {(options.Scene ?? SceneManager.GetNameByBuildIndex(0))}");
         return true;
     }
 }

@@ -38,4 +38,21 @@ public sealed record DesktopOptions
 
     /// <summary>The 3D view's resolution as a fraction of the view; none uses the setting.</summary>
     public float? RenderScale { get; init; }
+
+    /// <summary>Let the pilots play, in this mode; none plays by hand.</summary>
+    public AutoplayMode? Autoplay { get; init; }
+
+    /// <summary>With autoplay: stop after this many finished levels; none plays through the list and one level more.</summary>
+    public int? AutoplayLevels { get; init; }
+
+    /// <summary>Start at this level (from 1), saved as the current level.</summary>
+    public int? StartLevel { get; init; }
+
+    /// <summary>Erase the saved progress before starting.</summary>
+    public bool ResetProgress { get; init; }
+    /// <summary>Start muted, whatever the stored mute switch says.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>A folder to write every sound cue into as WAV files, instead of running the game.</summary>
+    public string? ExportSounds { get; init; }
 }

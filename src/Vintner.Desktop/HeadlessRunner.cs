@@ -23,16 +23,22 @@ internal static class HeadlessRunner
             Console.Error.WriteLine("Vintner: --screenshot needs a window; headless runs draw nothing.");
         if (options.Bench)
             Console.Error.WriteLine("Vintner: --bench measures the window; headless runs draw nothing.");
-        int frames = options.Frames ?? DefaultFrames;
+        var driver = Autoplay.Start(options);
+        // Autoplay runs until its plan is played; --frames still caps it.
+        int? frames = options.Frames ?? (driver is null ? DefaultFrames : null);
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
+        int frame = 0;
+        for (; frames is null || frame < frames; frame++)
         {
-            if (i == frames - 1 && options.CameraScreenshot is { } name)
+            driver?.BeforeFrame();
+            if (driver is { IsDone: true })
+                break;
+            if (frame == frames - 1 && options.CameraScreenshot is { } name)
                 ScreenshotHandler.Instance.TakeScreenshot(Screen.Width, Screen.Height, name);
             EngineLoop.Tick(FrameDelta);
         }
-        if (options.Stats)
-            Console.WriteLine($"headless: {frames} frames in {watch.Elapsed.TotalMilliseconds:F0} ms ({watch.Elapsed.TotalMilliseconds / frames:F3} ms per frame)");
-        return 0;
+        if (options.Stats && frame > 0)
+            Console.WriteLine($"headless: {frame} frames in {watch.Elapsed.TotalMilliseconds:F0} ms ({watch.Elapsed.TotalMilliseconds / frame:F3} ms per frame)");
+        return Autoplay.Finish(driver, "--frames ended the run");
     }
 }

@@ -9,13 +9,17 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
-        if (options.Headless)
-            return HeadlessRunner.Run(options);
-        if (!DisplayProbe.CanOpenDisplay(out string reason))
+        if (options.ExportSounds is { } folder)
+            return SoundExport.Run(folder);
+        if (ContentBoot.ResolveScene(options) is not { } resolved)
+            return 1;
+        if (!resolved.Headless && !DisplayProbe.CanOpenDisplay(out string reason))
         {
             Console.Error.WriteLine($"Vintner: cannot open a window: {reason}. Run with --headless to play without one.");
             return 2;
         }
-        return WindowRunner.Run(options);
+        if (ContentBoot.ClaimDataFolderAndReadSettings(resolved) is int exitCode)
+            return exitCode;
+        return resolved.Headless ? HeadlessRunner.Run(resolved) : WindowRunner.Run(resolved);
     }
 }

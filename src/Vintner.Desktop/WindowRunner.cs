@@ -1,9 +1,15 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vintner.Desktop.Audio;
 using Vintner.Desktop.Platform;
+using VelmorUtils.UI;
 using VelmorUtils.Utils;
 using Vintner.Desktop.Rendering;
+using Vintner.Engine.Hosting;
+using Vintner.Engine.Audio;
+using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
+using Vintner.Engine.Scenes;
 using Vintner.Engine.Storage;
 using EInput = Vintner.Engine.Input.Input;
 
@@ -41,26 +47,44 @@ internal static class WindowRunner
         EngineLoop.Reset();
         using var backend = new RaylibRenderBackend(options.RenderScale ?? RenderScale.FromSettings());
         EngineLoop.RenderBackend = backend;
-        EInput.Source = new RaylibInput(() => backend.Layout);
+        var pilotInput = options.Autoplay is null ? null : new InjectedInput();
+        using var clicks = RawClickWatcher.TryStart();
+        EInput.Source = new RaylibInput(() => backend.Layout, clicks, pilotInput);
+        using var audio = RaylibAudioBackend.Open();
+        AudioSystem.Backend = audio;
         if (!ContentBoot.Start(options))
             return 1;
         var frames = new WindowFrames(backend);
         if (options.Bench)
             return WindowBench.Run(options, frames, backend);
+        var driver = Autoplay.Start(options, pilotInput);
+        bool panelShot = false;
 
         var stats = options.Stats ? new FrameStats(Console.Out) : null;
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            // The keys of the window itself, read as the frame just sampled them, so a quick tap counts too.
+            if (EInput.GetKeyDown(Key.Escape))
                 break;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            // While the on-screen keyboard is shown, M is a letter of the name being typed, not the mute switch.
+            if (EInput.GetKeyDown(Key.M) && SceneQuery.FindFirst<VUKeyboardController>() is not { IsEnable: true })
+                AudioSettings.ToggleMute();
+            if (EInput.GetKeyDown(Key.F11))
                 Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (EInput.GetKeyDown(Key.F12))
                 backend.RequestScreenshot(Path.Combine(AppPaths.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            driver?.BeforeFrame();
+            if (driver is { IsDone: true })
+                break;
             bool lastFrame = options.Frames is int total && frame == total - 1;
-            if (lastFrame && options.Screenshot is { } screenshot)
+            // With autoplay the screenshot is of the first end panel the pilots reach.
+            bool shoot = driver is null ? lastFrame : driver.IsShowingPanel && !panelShot;
+            if (shoot && options.Screenshot is { } screenshot)
+            {
                 backend.RequestScreenshot(screenshot);
+                panelShot = true;
+            }
             if (lastFrame && options.CameraScreenshot is { } name)
                 ScreenshotHandler.Instance.TakeScreenshot(backend.Layout.Width, backend.Layout.Height, name);
 
@@ -73,7 +97,7 @@ internal static class WindowRunner
                 break;
         }
         stats?.PrintSummary();
-        return 0;
+        return Autoplay.Finish(driver, options.Frames is int cap && frame >= cap ? "--frames ended the run" : "the window was closed");
     }
 }
 

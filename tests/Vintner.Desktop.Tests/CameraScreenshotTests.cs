@@ -23,7 +23,9 @@ public sealed class CameraScreenshotTests : IDisposable
         Assert.True(pixels.Distinct().Count() > 1000, "The capture is nearly one colour.");
         Assert.All(pixels, p => Assert.Equal(255, p.A));
         // Where the window shows the wine-red "Pour" button, the camera's picture shows the floor.
-        var underButton = pixels[912 * width + 80];
+        using var layout = new ScreenLayout("Showroom", frames: 20);
+        var (x, y) = layout.Of("Pour Button").Centre;
+        var underButton = pixels[y * width + x];
         Assert.False(Math.Abs(underButton.R - Palette.Wine.ToColor32().R) < 12 && Math.Abs(underButton.G - Palette.Wine.ToColor32().G) < 12,
             $"The UI is in the capture ({underButton}).");
     }

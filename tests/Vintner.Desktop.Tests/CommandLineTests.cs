@@ -41,6 +41,26 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "1.5")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--seed", "99999999999")]
+    public void ANumberOptionThatIsNotAWholeNumberInRange_IsRejectedWithAMessage(string option, string value)
+    {
+        bool ran = false;
+        var writer = new StringWriter();
+        int exit = CommandLine.Build(_ => { ran = true; return 0; })
+            .Parse([option, value]).Invoke(new System.CommandLine.InvocationConfiguration { Error = writer, Output = writer });
+
+        Assert.Equal(1, exit);
+        Assert.False(ran);
+        Assert.Contains($"{option} must be a whole number", writer.ToString());
+    }
+
+    [Theory]
     [InlineData(540, 960, 0, 0, 540, 960)]
     [InlineData(800, 600, 231, 0, 338, 600)]
     [InlineData(540, 1200, 0, 120, 540, 960)]

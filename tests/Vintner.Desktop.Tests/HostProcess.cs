@@ -52,6 +52,19 @@ internal static class HostProcess
     public static Result RunUnderXvfb(params string[] gameArguments) =>
         Run("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", GamePath, .. gameArguments]);
 
+    /// <summary>
+    /// Runs the game under a virtual X server while <paramref name="driver"/> (shell commands, xdotool) plays the
+    /// player: it starts once the window is up, with $WINDOW naming it; the game runs on to its own end.
+    /// </summary>
+    public static Result RunUnderXvfbDriven(string driver, params string[] gameArguments)
+    {
+        var script = "dotnet Vintner.dll \"$@\" & game=$!\n"
+            + "WINDOW=$(xdotool search --sync --name '^Vintner$' | head -1)\n"
+            + driver + "\n"
+            + "wait $game\n";
+        return Run("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "driver", .. gameArguments]);
+    }
+
     /// <summary>Runs the game directly with the current environment plus <paramref name="environment"/>.</summary>
     public static Result RunGame(IReadOnlyDictionary<string, string?>? environment, params string[] gameArguments) =>
         Run("dotnet", [GamePath, .. gameArguments], environment);

@@ -31,13 +31,20 @@ internal sealed class ScreenPixels
         return count;
     }
 
-    /// <summary>Fails unless more than half the rectangle is within <paramref name="tolerance"/> of <paramref name="expected"/> per channel.</summary>
-    public void AssertMostly(int x0, int y0, int x1, int y1, Color expected, int tolerance = 40)
+    public int Count(PixelRect r, Func<Color32, bool> test) => Count(r.X0, r.Y0, r.X1, r.Y1, test);
+
+    public Color32 At(int x, int y) => _pixels[y * Width + x];
+
+    /// <summary>Fails unless more than half the rectangle is within <paramref name="tolerance"/> of the colour per channel.</summary>
+    public void AssertMostly(PixelRect r, Color expected, int tolerance = 40)
     {
-        int total = (x1 - x0) * (y1 - y0);
-        int near = Count(x0, y0, x1, y1, p => Near(p, expected, tolerance));
-        Assert.True(near > total / 2, $"Only {near} of {total} pixels near {expected} in ({x0},{y0})–({x1},{y1}).");
+        Assert.True(r.Area > 0, $"The rectangle {r} is empty.");
+        int near = Count(r, p => Near(p, expected, tolerance));
+        Assert.True(near > r.Area / 2, $"Only {near} of {r.Area} pixels near {expected} in {r}.");
     }
+
+    /// <summary>Light cream-white pixels, as text and icons on the dark panels are drawn.</summary>
+    public static bool IsCream(Color32 p) => p.R > 200 && p.G > 190 && p.B > 160;
 
     public static bool Near(Color32 p, Color expected, int tolerance)
     {

@@ -19,13 +19,14 @@ public sealed class UiKitWindowTests : IDisposable
         var shot = new ScreenPixels(png);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours > 500, "The picture is nearly one colour.");
-        Assert.True(shot.Count(40, 40, 260, 75, p => p.R > 200 && p.G > 190 && p.B > 160) > 300, "No title in cream at the top.");
-        // The first tile: an oak card with a cream lock over its picture.
-        shot.AssertMostly(140, 200, 250, 225, Palette.OakDark);
-        Assert.True(shot.Count(50, 190, 105, 245, p => ScreenPixels.Near(p, Palette.Cream, 30)) > 400, "No lock over the first picture.");
-        // The last tile sits low on the right, and the wine-red unlock button at the bottom right.
-        shot.AssertMostly(400, 740, 510, 745, Palette.OakDark);
-        shot.AssertMostly(470, 860, 510, 915, Palette.Wine);
+        using var layout = new ScreenLayout("Shop", frames: 30);
+        Assert.True(shot.Count(layout.Of("Header/Title"), ScreenPixels.IsCream) > 300, "No title in cream at the top.");
+        // The first tile: an oak card with a cream lock over its picture; the last one likewise, low on the right.
+        shot.AssertMostly(layout.Of("0"), Palette.OakDark);
+        int lockPixels = shot.Count(layout.Of("0/Picture/Lock"), p => ScreenPixels.Near(p, Palette.Cream, 30));
+        Assert.True(lockPixels > 400, $"No lock over the first picture ({lockPixels} cream pixels).");
+        shot.AssertMostly(layout.Of("9"), Palette.OakDark);
+        shot.AssertMostly(layout.Of("Unlock Button"), Palette.Wine);
     }
 
     [WindowFact]
@@ -38,9 +39,14 @@ public sealed class UiKitWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var shot = new ScreenPixels(png);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
-        shot.AssertMostly(100, 925, 400, 945, Palette.OakDark);
-        shot.AssertMostly(300, 585, 500, 625, Palette.Cream, tolerance: 25);
-        Assert.True(shot.Count(12, 655, 528, 705, p => ScreenPixels.Near(p, Palette.Cream, 25)) > 12_000, "No row of cream keys.");
-        shot.AssertMostly(355, 865, 375, 905, Palette.Wine);
+        using var layout = new ScreenLayout("Keyboard", frames: 100);
+        shot.AssertMostly(layout.Of("Text Box", inset: 0.1f), Palette.Cream, tolerance: 25);
+        foreach (char letter in "QWERTYUIOP")
+            shot.AssertMostly(layout.Of($"Key {letter}/Cap"), Palette.Cream, tolerance: 25);
+        shot.AssertMostly(layout.Of("Key Enter/Cap"), Palette.Wine);
+        // Below the space bar, the bottom edge of the oak panel.
+        var panel = layout.Of("Letters");
+        var space = layout.Of("Key Space");
+        shot.AssertMostly(new PixelRect(space.X0, space.Y1 + 2, space.X1, panel.Y1 - 4), Palette.OakDark);
     }
 }

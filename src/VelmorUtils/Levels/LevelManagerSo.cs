@@ -14,6 +14,8 @@ namespace VelmorUtils.LevelManagement;
 /// <para>A current level without a record (a stored "Level" from a build with more levels, a gap in the indices,
 /// random bounds past the list) is moved to the first record at or after it, else the last record, with a warning,
 /// so start-up and level changes never fail on it.</para>
+/// <para>A progress save that fails (a read-only or full disk) never stops a level change: it is logged once, the
+/// progress is kept in memory, and the save is tried again at the next change.</para>
 /// </summary>
 /// <typeparam name="T">The level record kind.</typeparam>
 public abstract class LevelManagerSo<T> : DataAsset, ILevelCreator, ILevelExecuter, ILevelEventHandler where T : Level
@@ -40,6 +42,10 @@ public abstract class LevelManagerSo<T> : DataAsset, ILevelCreator, ILevelExecut
     private bool _isInitialized;
     private int _currentLevel;
     private int _previousLevel;
+
+    // Passed the last level, but "HasAllLevelCompleted" is not saved yet.
+    private bool _allLevelsCompletedUnsaved;
+    private bool _progressSaveFailing;
 
     /// <summary>A level change is under way.</summary>
     protected bool _isAnyLevelLoading;
@@ -80,7 +86,7 @@ public abstract class LevelManagerSo<T> : DataAsset, ILevelCreator, ILevelExecut
         set
         {
             _currentLevel = value;
-            SaveSystem.Save(LevelKey, value, SaveType.Preferences);
+            SaveProgress();
         }
     }
 
@@ -88,7 +94,7 @@ public abstract class LevelManagerSo<T> : DataAsset, ILevelCreator, ILevelExecut
     public int PreviousLevel => _previousLevel;
 
     /// <summary>Whether the last level has ever been passed; read from "HasAllLevelCompleted" on every access.</summary>
-    public bool HasAllLevelCompleted => SaveSystem.Load<bool>(HasAllLevelCompletedKey, SaveType.Preferences);
+    public bool HasAllLevelCompleted => _allLevelsCompletedUnsaved || SaveSystem.Load<bool>(HasAllLevelCompletedKey, SaveType.Preferences);
 
     /// <summary>True once <see cref="Initialize"/> has run.</summary>
     public bool IsInitialized => _isInitialized;
@@ -179,7 +185,7 @@ public abstract class LevelManagerSo<T> : DataAsset, ILevelCreator, ILevelExecut
                 return;
             }
         }
-        SaveSystem.Save(HasAllLevelCompletedKey, true, SaveType.Preferences);
+        _allLevelsCompletedUnsaved = true;
         CurrentLevel = LevelManagementHelper.GetRandomLevelIndex(minRandomValue, maxRandomValue, LevelCount);
         TryGetCurrentRecord(out _);
     }
@@ -216,6 +222,30 @@ public abstract class LevelManagerSo<T> : DataAsset, ILevelCreator, ILevelExecut
         CurrentLevel = replacement;
         record = _levels[replacement];
         return true;
+    }
+
+    /// <summary>Saves the current level (and a pending "HasAllLevelCompleted"); a failure is logged once per run of failures.</summary>
+    private void SaveProgress()
+    {
+        try
+        {
+            if (_allLevelsCompletedUnsaved)
+            {
+                SaveSystem.Save(HasAllLevelCompletedKey, true, SaveType.Preferences);
+                _allLevelsCompletedUnsaved = false;
+            }
+            SaveSystem.Save(LevelKey, _currentLevel, SaveType.Preferences);
+            if (_progressSaveFailing)
+                Log.Info($"{Name}: progress is saved again.");
+            _progressSaveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_progressSaveFailing)
+                Log.Error($"{Name}: progress could not be saved ({e.Message}); play goes on with it kept in memory, "
+                    + "and saving is tried again at the next level change.");
+            _progressSaveFailing = true;
+        }
     }
 
     private bool HasRecordAtOrAfter(int wanted)

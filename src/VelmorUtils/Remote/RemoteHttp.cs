@@ -6,8 +6,15 @@ namespace VelmorUtils.Remote;
 /// <summary>The HTTP client shared by the remote helpers, and how their addresses are checked and shown in logs.</summary>
 internal static partial class RemoteHttp
 {
-    /// <summary>One client for the whole process: it pools connections and is safe to use from any thread.</summary>
-    public static HttpClient Client { get; } = new() { Timeout = TimeSpan.FromSeconds(30) };
+    /// <summary>
+    /// One client for the whole process: it pools connections and is safe to use from any thread. It follows no
+    /// redirect, since one could carry a request (with its chat id and file) to another host; a redirect is a failure.
+    /// </summary>
+    public static HttpClient Client { get; } =
+        new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(30) };
+
+    /// <summary>Whether an answer is a redirect, which is reported rather than followed.</summary>
+    public static bool IsRedirect(HttpResponseMessage response) => (int)response.StatusCode is >= 300 and < 400;
 
     /// <summary>
     /// Checks a configured base address: absolute, https (plain http only for a loopback host), without user info,

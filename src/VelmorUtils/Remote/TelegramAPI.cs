@@ -58,8 +58,9 @@ public static partial class TelegramAPI
         PostFile("sendDocument", "document", bytes, filename, caption);
 
     /// <summary>
-    /// Sends a prepared request and waits for its answer without reading it; on the frame loop's context the wait
-    /// ends there. Never throws: a failure or an error status goes to the error log, with any token masked.
+    /// Sends a prepared request and waits for its answer's status without reading its body; on the frame loop's
+    /// context the wait ends there. Redirects are not followed (they count as failures). Never throws: a failure or an
+    /// error status goes to the error log, with any token masked.
     /// </summary>
     public static async Task SendRequest(HttpRequestMessage www)
     {
@@ -69,9 +70,15 @@ public static partial class TelegramAPI
         try
         {
             using (www)
-            using (var response = await RemoteHttp.Client.SendAsync(www))
+            // Only the status is used: the body is never read, so an answer of any size costs nothing.
+            using (var response = await RemoteHttp.Client.SendAsync(www, HttpCompletionOption.ResponseHeadersRead))
             {
-                if (!response.IsSuccessStatusCode)
+                if (RemoteHttp.IsRedirect(response))
+                {
+                    var status = (int)response.StatusCode;
+                    Log.Error(RemoteHttp.Redact($"Telegram request {label} failed: HTTP {status} redirect, which is not followed", secret));
+                }
+                else if (!response.IsSuccessStatusCode)
                     Log.Error(RemoteHttp.Redact($"Telegram request {label} failed: HTTP {(int)response.StatusCode} {response.ReasonPhrase}", secret));
             }
         }

@@ -193,7 +193,7 @@ internal static class BinarySaveFormat
         }
         if (tag != Tag.Present)
             throw new InvalidDataException($"it has an unknown value tag {(byte)tag}");
-        var recorded = reader.ReadString();
+        var recorded = ReadText(reader);
         var expected = TypeName(type);
         if (recorded != expected)
             throw new InvalidDataException($"it holds a {recorded}, not a {expected}");
@@ -211,7 +211,7 @@ internal static class BinarySaveFormat
 
     private static object ReadScalar(BinaryReader reader, Type type)
     {
-        if (type == typeof(string)) return reader.ReadString();
+        if (type == typeof(string)) return ReadText(reader);
         if (type == typeof(bool)) return reader.ReadBoolean();
         if (type == typeof(char)) return (char)reader.ReadUInt16();
         if (type == typeof(sbyte)) return reader.ReadSByte();
@@ -224,32 +224,94 @@ internal static class BinarySaveFormat
         if (type == typeof(ulong)) return reader.ReadUInt64();
         if (type == typeof(float)) return reader.ReadSingle();
         if (type == typeof(double)) return reader.ReadDouble();
-        return reader.ReadDecimal();
+        return ReadDecimal(reader);
     }
 
-    private static int ReadCount(BinaryReader reader)
+    /// <summary>A length-prefixed UTF-8 text, as <see cref="BinaryWriter.Write(string)"/> writes it; an impossible length is corrupt.</summary>
+    private static string ReadText(BinaryReader reader)
+    {
+        int length = reader.Read7BitEncodedInt();
+        if (length < 0 || length > BytesLeft(reader))
+            throw new InvalidDataException($"it records an impossible text length {length}");
+        return Encoding.UTF8.GetString(reader.ReadBytes(length));
+    }
+
+    /// <summary>The four parts <see cref="BinaryWriter.Write(decimal)"/> writes; parts no decimal has are corrupt.</summary>
+    private static decimal ReadDecimal(BinaryReader reader)
+    {
+        Span<int> bits = stackalloc int[4];
+        for (int i = 0; i < bits.Length; i++)
+            bits[i] = reader.ReadInt32();
+        try
+        {
+            return new decimal(bits);
+        }
+        catch (ArgumentException)
+        {
+            throw new InvalidDataException("it holds a decimal number with invalid sign or scale bits");
+        }
+    }
+
+    private static long BytesLeft(BinaryReader reader) => reader.BaseStream.Length - reader.BaseStream.Position;
+
+    /// <summary>
+    /// A count of entries that each take at least <paramref name="minimumEntrySize"/> bytes: more than the bytes left
+    /// could hold is corrupt, not a reason to allocate.
+    /// </summary>
+    private static int ReadCount(BinaryReader reader, long minimumEntrySize)
     {
         int count = reader.ReadInt32();
-        // Every entry takes at least one byte, so a count beyond what is left is corrupt, not a reason to allocate.
-        if (count < 0 || count > reader.BaseStream.Length - reader.BaseStream.Position)
+        if (count < 0 || count > BytesLeft(reader) / minimumEntrySize)
             throw new InvalidDataException($"it records an impossible length {count}");
         return count;
     }
 
+    /// <summary>
+    /// The fewest bytes a value of <paramref name="type"/> takes as a sequence element: an absent one is its tag alone;
+    /// a present plain value is its tag, its recorded type name and its data.
+    /// </summary>
+    private static long MinimumElementSize(Type type)
+    {
+        if (!type.IsValueType || Nullable.GetUnderlyingType(type) is not null)
+            return 1;
+        int nameBytes = Encoding.UTF8.GetByteCount(TypeName(type));
+        return 1 + LengthPrefixSize(nameBytes) + nameBytes + MinimumDataSize(type.IsEnum ? Enum.GetUnderlyingType(type) : type);
+    }
+
+    private static int MinimumDataSize(Type type)
+    {
+        if (type == typeof(bool) || type == typeof(byte) || type == typeof(sbyte)) return 1;
+        if (type == typeof(char) || type == typeof(short) || type == typeof(ushort)) return 2;
+        if (type == typeof(long) || type == typeof(ulong) || type == typeof(double)) return 8;
+        if (type == typeof(decimal)) return 16;
+        // int, uint, float, and a record's field count.
+        return 4;
+    }
+
+    private static int LengthPrefixSize(int length)
+    {
+        int size = 1;
+        for (uint rest = (uint)length >> 7; rest != 0; rest >>= 7)
+            size++;
+        return size;
+    }
+
+    /// <summary>The elements are gathered as they are read, so memory follows the data actually present, not the recorded count.</summary>
     private static Array ReadArray(BinaryReader reader, Type elementType, int depth)
     {
-        int count = ReadCount(reader);
-        var array = Array.CreateInstance(elementType, count);
-        for (int i = 0; i < count; i++)
-            array.SetValue(ReadValue(reader, elementType, depth + 1), i);
+        var items = ReadElements(reader, typeof(List<>).MakeGenericType(elementType), elementType, depth);
+        var array = Array.CreateInstance(elementType, items.Count);
+        items.CopyTo(array, 0);
         return array;
     }
 
-    private static IList ReadList(BinaryReader reader, Type listType, int depth)
+    private static IList ReadList(BinaryReader reader, Type listType, int depth) =>
+        ReadElements(reader, listType, listType.GetGenericArguments()[0], depth);
+
+    private static IList ReadElements(BinaryReader reader, Type listType, Type elementType, int depth)
     {
-        var elementType = listType.GetGenericArguments()[0];
-        int count = ReadCount(reader);
-        var list = (IList)Activator.CreateInstance(listType, count)!;
+        int count = ReadCount(reader, MinimumElementSize(elementType));
+        var list = (IList)Activator.CreateInstance(listType)!;
         for (int i = 0; i < count; i++)
             list.Add(ReadValue(reader, elementType, depth + 1));
         return list;
@@ -259,10 +321,11 @@ internal static class BinarySaveFormat
     {
         var record = Activator.CreateInstance(type)!;
         var fields = RecordFields(type);
-        int count = ReadCount(reader);
+        // Each field is at least its name's length prefix and its value's tag.
+        int count = ReadCount(reader, minimumEntrySize: 2);
         for (int i = 0; i < count; i++)
         {
-            var name = reader.ReadString();
+            var name = ReadText(reader);
             var field = Array.Find(fields, f => f.Name == name)
                 ?? throw new InvalidDataException($"{TypeName(type)} has no field \"{name}\"");
             field.SetValue(record, ReadValue(reader, field.FieldType, depth + 1));

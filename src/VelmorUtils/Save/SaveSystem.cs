@@ -6,7 +6,8 @@ namespace VelmorUtils.SaveUtils;
 
 /// <summary>
 /// Typed save and load by key, to the preferences store or to text, binary or JSON files in a location folder or
-/// a caller-given one. Nothing stored yet reads as the type's default; refusals report false (or the default)
+/// a caller-given one. Files are replaced whole (see <see cref="AtomicFile"/>), so a crash or a full disk keeps the
+/// old file. Nothing stored yet reads as the type's default; refusals report false (or the default)
 /// and write nothing; file-system and decoding failures are raised to the caller. Main thread only.
 /// </summary>
 public static class SaveSystem
@@ -166,7 +167,7 @@ public static class SaveSystem
     /// <summary>Writes the text file (UTF-8 without a byte-order mark; absent text gives an empty file).</summary>
     public static bool SaveText(string name, string? data, string path)
     {
-        File.WriteAllText(FilePath(name, path, SaveType.TextFile), data ?? string.Empty, Utf8NoBom);
+        AtomicFile.WriteAllBytes(FilePath(name, path, SaveType.TextFile), Utf8NoBom.GetBytes(data ?? string.Empty));
         return true;
     }
 
@@ -181,7 +182,7 @@ public static class SaveSystem
     public static bool SaveBinary<T>(string name, T data, string path)
     {
         var file = FilePath(name, path, SaveType.BINARY);
-        File.WriteAllBytes(file, BinarySaveFormat.Encode(data));
+        AtomicFile.WriteAllBytes(file, BinarySaveFormat.Encode(data));
         return true;
     }
 
@@ -199,7 +200,7 @@ public static class SaveSystem
     public static bool SaveJson<T>(string name, T data, string path)
     {
         var file = FilePath(name, path, SaveType.JSON);
-        File.WriteAllBytes(file, JsonSerializer.SerializeToUtf8Bytes(data, JsonOptions));
+        AtomicFile.WriteAllBytes(file, JsonSerializer.SerializeToUtf8Bytes(data, JsonOptions));
         return true;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
+using Vintner.Engine.Input;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.Tweening;
 using Vintner.Engine.UI;
@@ -11,7 +12,8 @@ namespace VelmorUtils.UI;
 /// An on-screen text keyboard: a panel of keys that slides up into view and back down, a line of text in the label
 /// tagged <see cref="TextTag"/>, and two static events for changes and submissions. The key widgets call
 /// <see cref="OnButtonPressed"/>, <see cref="OnEnterPressed"/> and <see cref="OnBackspacePressed"/>; listeners run
-/// synchronously inside them, on the main thread.
+/// synchronously inside them, on the main thread. While it is shown, the physical keyboard works too: typed
+/// characters, Backspace and Enter go through the same three calls, as if their on-screen keys were pressed.
 /// </summary>
 public sealed class VUKeyboardController : Behaviour
 {
@@ -138,6 +140,26 @@ public sealed class VUKeyboardController : Behaviour
     {
         textBox = SceneObject.FindWithTag(TextTag)?.GetComponent<Label>();
         CurrentText = string.Empty;
+    }
+
+    /// <summary>Each frame while shown: the physical keyboard's typed characters, Backspace and Enter, in that order.</summary>
+    protected override void Update()
+    {
+        if (!isEnable)
+            return;
+        var typed = Input.InputString;
+        for (int i = 0; i < typed.Length; i++)
+        {
+            if (char.IsControl(typed[i]))
+                continue;
+            int length = char.IsSurrogatePair(typed, i) ? 2 : 1;
+            OnButtonPressed(typed.Substring(i, length));
+            i += length - 1;
+        }
+        if (Input.GetKeyDown(Key.Backspace))
+            OnBackspacePressed();
+        if (Input.GetKeyDown(Key.Enter))
+            OnEnterPressed();
     }
 
     /// <summary>For tests of the lookup: forgets the cached keyboard.</summary>

@@ -1,3 +1,4 @@
+using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Tasks;
 
 namespace VelmorUtils.Utils;
@@ -28,13 +29,13 @@ public sealed class FunctionTimer
     /// Schedules <paramref name="action"/> to run once <paramref name="timer"/> seconds of scaled game time have passed.
     /// <paramref name="name"/> is a key for <see cref="StopTimer(string)"/> and need not be unique.
     /// </summary>
-    /// <remarks>An error thrown by the action ends the timer's task unobserved and leaves the timer in the list.</remarks>
+    /// <remarks>An error thrown by the action is logged, and the timer leaves the list as after a normal run.</remarks>
     public static FunctionTimer Create(Action action, float timer, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(action);
         InitIfNeeded();
         var functionTimer = new FunctionTimer(action, timer, name);
-        // The task is deliberately not kept: the wait never completes synchronously, and an action's error stays on it.
+        // The task is not kept: the wait never completes synchronously, and the task itself reports what goes wrong.
         _ = functionTimer.Execute();
         activeTimerList!.Add(functionTimer);
         return functionTimer;
@@ -107,9 +108,26 @@ public sealed class FunctionTimer
 
     private async Task Execute()
     {
-        // A cancelled wait throws, so the task ends as cancelled with nothing logged and the action not run.
-        await Wait.Seconds(_timer, _cancellationToken.Token);
-        action();
-        Remove(this);
+        try
+        {
+            await Wait.Seconds(_timer, _cancellationToken.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopped: the action does not run, and the stop has already taken the timer out of the list.
+            return;
+        }
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, name is null ? "A timer's action threw" : $"The action of timer \"{name}\" threw");
+        }
+        finally
+        {
+            Remove(this);
+        }
     }
 }

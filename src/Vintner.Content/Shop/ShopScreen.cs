@@ -93,9 +93,9 @@ internal sealed class ShopScreen : Behaviour
 
     private static void OnHome()
     {
-        // The game's hub when it is in the build, else the first scene.
-        if (SceneManager.GetBuildIndexByName("GameScene") >= 0)
-            SceneManager.LoadScene("GameScene");
+        // Opened over the game: close, and the game is there underneath. Opened on its own: start the game.
+        if (SceneManager.GetSceneByName("GameScene") is not null && SceneManager.GetSceneByName(ShopScene.SceneName) is not null)
+            SceneManager.UnloadSceneAsync(ShopScene.SceneName);
         else
             SceneManager.LoadScene(0);
     }

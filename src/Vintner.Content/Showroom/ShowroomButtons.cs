@@ -9,7 +9,7 @@ namespace Vintner.Content.Showroom;
 
 /// <summary>
 /// Wires the showroom's buttons: "Pour" restarts the juice stream (its object off and on), "Splash" bursts the splash
-/// effect, and the round button in the header opens the cellar shop.
+/// effect with its sound, and the round button in the header opens the cellar shop.
 /// </summary>
 internal sealed class ShowroomButtons : Behaviour
 {
@@ -45,7 +45,13 @@ internal sealed class ShowroomButtons : Behaviour
         Stream.SetActive(true);
     }
 
-    private void BurstSplash() => SplashEffect?.Emit(24);
+    private void BurstSplash()
+    {
+        if (SplashEffect is null)
+            return;
+        SplashEffect.Emit(24);
+        Sfx.Play(Cue.Splash, SplashEffect.Transform.Position);
+    }
 
     private static void OpenShop() => SceneManager.LoadScene(ShopScene.SceneName);
 }

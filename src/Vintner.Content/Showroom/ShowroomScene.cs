@@ -338,7 +338,8 @@ public sealed partial class ShowroomScene : SceneDefinition
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.Tau / 3f;
-            var spoke = Matrix4x4.CreateScale(0.04f, 0.2f, 0.04f) * Matrix4x4.CreateTranslation(0f, 0.2f, 0f) * Matrix4x4.CreateRotationZ(a);
+            var spoke = Matrix4x4.CreateScale(0.04f, 0.2f, 0.04f) * Matrix4x4.CreateTranslation(0f, 0.2f, 0f)
+                * Matrix4x4.CreateRotationZ(a);
             builder.AddMesh(segment, spoke, Palette.Steel);
         }
         builder.AddMesh(segment, Matrix4x4.CreateScale(0.14f, 0.05f, 0.14f) * Matrix4x4.CreateRotationX(MathF.PI / 2f), Palette.Gold);

@@ -1,11 +1,18 @@
 using System.Numerics;
 using Raylib_cs;
+using Vintner.Engine.Hosting;
 using Vintner.Engine.Input;
 
 namespace Vintner.Desktop.Platform;
 
-/// <summary>The window's input: the left mouse button or the first touch as the primary pointer (mapped into the view), and the keys the game reads.</summary>
-internal sealed class RaylibInput(Func<ViewLayout> layout) : IInputSource
+/// <summary>
+/// The window's input: the left mouse button or the first touch as the primary pointer (mapped into the view), the
+/// keys the game reads, and the typed text. The window library reports only the state at each frame, so presses that
+/// are released again before the next frame are taken from its key queue and from the <see cref="RawClickWatcher"/>:
+/// such a press counts as held for one frame (a missed click one frame late), and its release comes with the next.
+/// With autoplay the pilots' injected pointer and axes take over from the mouse; keys and typing still count.
+/// </summary>
+internal sealed class RaylibInput(Func<ViewLayout> layout, RawClickWatcher? clicks, InjectedInput? pilot = null) : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     [
@@ -13,16 +20,58 @@ internal sealed class RaylibInput(Func<ViewLayout> layout) : IInputSource
         (Key.A, KeyboardKey.A), (Key.D, KeyboardKey.D), (Key.W, KeyboardKey.W), (Key.S, KeyboardKey.S),
         (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
         (Key.Backspace, KeyboardKey.Backspace), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (Key.M, KeyboardKey.M),
     ];
+
+    private readonly bool[] _pressedSinceLastFrame = new bool[Keys.Length];
+    private int _waitingPresses;
 
     public void Sample()
     {
+        SampleKeys();
+        // The pointer is applied once a frame, from one source, so its down and up edges stay true.
+        if (pilot is not null)
+        {
+            pilot.Sample();
+            return;
+        }
         var view = layout();
         bool touching = Raylib.GetTouchPointCount() > 0;
         Vector2 position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        PointerState.Apply(held, view.WindowToView(position));
+        // A raw press waits one frame: the window library may still report it itself (a press that is held), and by
+        // then it has also caught up with the pointer's move to where the click happened.
+        int fresh = clicks?.TakePresses() ?? 0;
+        bool missed = _waitingPresses > 0 && !held && !PointerState.Held && IsOverTheFocusedWindow(position);
+        _waitingPresses = held ? 0 : fresh;
+        PointerState.Apply(held || missed, view.WindowToView(position));
+    }
+
+    private void SampleKeys()
+    {
+        Array.Clear(_pressedSinceLastFrame);
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            int index = IndexOf((KeyboardKey)pressed);
+            if (index >= 0)
+                _pressedSinceLastFrame[index] = true;
+        }
         for (int i = 0; i < Keys.Length; i++)
-            KeyboardState.Apply(Keys[i].Key, Raylib.IsKeyDown(Keys[i].Raylib));
+            KeyboardState.Apply(Keys[i].Key, Raylib.IsKeyDown(Keys[i].Raylib) || _pressedSinceLastFrame[i]);
+        for (int character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
+            KeyboardState.Type(character);
+    }
+
+    /// <summary>A raw press counts only for the window the player is using, with the pointer inside it.</summary>
+    private static bool IsOverTheFocusedWindow(Vector2 position) =>
+        Raylib.IsWindowFocused() && position.X >= 0f && position.Y >= 0f
+        && position.X < Raylib.GetScreenWidth() && position.Y < Raylib.GetScreenHeight();
+
+    private static int IndexOf(KeyboardKey key)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+            if (Keys[i].Raylib == key)
+                return i;
+        return -1;
     }
 }

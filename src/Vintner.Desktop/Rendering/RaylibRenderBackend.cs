@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vintner.Desktop.Platform;
 using Vintner.Engine.Diagnostics;
@@ -16,7 +15,7 @@ namespace Vintner.Desktop.Rendering;
 /// off-screen picture the size of the letterboxed 9:16 area), the canvases draw over the view, and the view is
 /// put into the window between bars. Owns every GPU resource it made.
 /// </summary>
-internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisposable
+internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private static readonly RColor BarColor = new(18, 10, 12, 255);
     private readonly ScenePrograms _programs = new();
@@ -182,8 +181,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
                 Raylib.ClearBackground(Convert.Color(camera.BackgroundColor.WithAlpha(1f)));
                 break;
             case CameraClearFlags.DepthOnly:
-                Rlgl.DrawRenderBatchActive();
-                glClear(GlDepthBufferBit);
+                ClearDepthOnly();
                 break;
         }
         var eye = camera.Transform.Position;
@@ -196,7 +194,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
             Projection = CameraProjection.Perspective,
         };
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
-        // Colours blend as before, but alpha adds up as coverage: what a camera draws over its opaque clear stays
+        // Colours blend by their alpha, but alpha adds up as coverage: what a camera draws over its opaque clear stays
         // opaque, so a read-back of its target (a screenshot) has no see-through holes where surfaces carry alpha.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -329,8 +327,12 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         }
     }
 
-    private const uint GlDepthBufferBit = 0x100;
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glClear(uint mask);
+    /// <summary>Clears depth and keeps the picture: the GL layer's clear with colour writes masked off.</summary>
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Vintner.Engine.Loop;
 using Vintner.Engine.Rendering;
 using ECamera = Vintner.Engine.Rendering.Camera;
 using EColor = Vintner.Engine.Mathematics.Color;
@@ -32,6 +31,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     private readonly List<int> _groupSizes = [];
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private readonly float[] _waveValues = new float[WaveSlots.Count];
+    private readonly ScrollPhases _scrollPhases = new();
 
     /// <summary>Mesh draws issued since the counter was last cleared.</summary>
     public int DrawCalls { get; set; }
@@ -198,7 +198,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
             color *= material.GetColor(ShaderProperty.TintColor);
         var offset = material.MainTextureOffset;
         if (material.Shader == ShaderKind.ScrollingTexture)
-            offset.Y += Time.GameTime * material.GetFloat(ShaderProperty.Speed);
+            offset.Y += _scrollPhases.Advance(material);
         var scale = material.MainTextureScale;
         program.Set(program.UvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
         program.Set(program.Gloss, material.GetFloat(GlossId));

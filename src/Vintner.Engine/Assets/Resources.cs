@@ -9,36 +9,32 @@ namespace Vintner.Engine.Assets;
 public static class Resources
 {
     private static readonly List<Entry> Entries = [];
+    private static readonly Dictionary<string, Entry> ByPath = new(StringComparer.Ordinal);
 
-    /// <summary>Registers an asset made on first load. Re-registering a path replaces it.</summary>
+    /// <summary>Registers an asset made on first load. Re-registering a path replaces it (and unloads the old asset).</summary>
     public static void Register(string path, Func<EngineObject> create)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(create);
-        int index = Entries.FindIndex(e => e.Path == path);
+        if (ByPath.TryGetValue(path, out var existing))
+        {
+            Unload(existing);
+            existing.Create = create;
+            return;
+        }
         var entry = new Entry(path, create);
-        if (index >= 0)
-        {
-            Unload(Entries[index]);
-            Entries[index] = entry;
-        }
-        else
-        {
-            Entries.Add(entry);
-        }
+        Entries.Add(entry);
+        ByPath.Add(path, entry);
     }
 
     /// <summary>Registers a template under its path.</summary>
     public static void Register(string path, Template template) => Register(path, () => template);
 
-    public static bool Exists(string path) => Entries.Exists(e => e.Path == path);
+    public static bool Exists(string path) => ByPath.ContainsKey(path);
 
     /// <summary>The asset at <paramref name="path"/> if it is a <typeparamref name="T"/>, else none.</summary>
-    public static T? Load<T>(string path) where T : EngineObject
-    {
-        var entry = Entries.Find(e => e.Path == path);
-        return entry is null ? null : LoadEntry(entry) as T;
-    }
+    public static T? Load<T>(string path) where T : EngineObject =>
+        ByPath.TryGetValue(path, out var entry) ? LoadEntry(entry) as T : null;
 
     /// <summary>Every asset of type T in <paramref name="folder"/> and its subfolders, in registration order.</summary>
     public static T[] LoadAll<T>(string folder) where T : EngineObject
@@ -54,16 +50,16 @@ public static class Resources
     /// <summary>Unloads one asset; the next load makes a fresh one.</summary>
     public static void UnloadAsset(EngineObject asset)
     {
-        foreach (var entry in Entries)
-            if (ReferenceEquals(entry.Instance, asset))
-                Unload(entry);
+        for (int i = 0; i < Entries.Count; i++)
+            if (ReferenceEquals(Entries[i].Instance, asset))
+                Unload(Entries[i]);
     }
 
     /// <summary>Unloads every loaded asset.</summary>
     public static void UnloadAll()
     {
-        foreach (var entry in Entries)
-            Unload(entry);
+        for (int i = 0; i < Entries.Count; i++)
+            Unload(Entries[i]);
     }
 
     /// <summary>Unloads everything and forgets every registration.</summary>
@@ -71,6 +67,7 @@ public static class Resources
     {
         UnloadAll();
         Entries.Clear();
+        ByPath.Clear();
     }
 
     private static EngineObject LoadEntry(Entry entry)
@@ -96,7 +93,7 @@ public static class Resources
     private sealed class Entry(string path, Func<EngineObject> create)
     {
         public string Path { get; } = path;
-        public Func<EngineObject> Create { get; } = create;
+        public Func<EngineObject> Create { get; set; } = create;
         public EngineObject? Instance { get; set; }
     }
 }

@@ -79,13 +79,15 @@ public static class AudioMixer
             GroupVolumes[(int)group] = Clamp01(volume);
     }
 
-    /// <summary>Starts <paramref name="clip"/> on a free voice (or the oldest one-shot's) and returns its handle.</summary>
+    /// <summary>Starts <paramref name="clip"/> on a free voice (or the oldest one-shot's) and returns its handle; an empty clip plays nothing.</summary>
     /// <param name="clip">What to play.</param>
     /// <param name="settings">Gain, pitch, pan, looping and group of the new voice.</param>
     /// <param name="owner">An id of the source that plays it, so <see cref="StopOwner"/> can stop it; 0 for none.</param>
     public static VoiceHandle Play(AudioClip clip, in VoiceSettings settings, int owner = 0)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        if (clip.FrameCount == 0)
+            return VoiceHandle.None;
         lock (Gate)
         {
             int slot = FreeSlot();

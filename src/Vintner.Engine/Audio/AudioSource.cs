@@ -20,7 +20,7 @@ public sealed class AudioSource : Component
     /// <summary>The clip <see cref="Play"/> plays.</summary>
     public AudioClip? Clip { get; set; }
 
-    /// <summary>Gain of every sound of this source, 0 to 1; a change is heard at once.</summary>
+    /// <summary>Gain of the source, 0 to 1: a change is heard at once in what <see cref="Play"/> plays, and in one-shots started after it.</summary>
     public float Volume
     {
         get => _volume;

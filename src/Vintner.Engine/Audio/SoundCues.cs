@@ -19,9 +19,13 @@ public static class SoundCues
     private static readonly Dictionary<string, SoundCue> Cues = new(StringComparer.Ordinal);
     private static VoiceHandle _music = VoiceHandle.None;
     private static SoundCue? _musicCue;
+    private static string? _wantedMusic;
 
     // Its own generator, so that which variant plays never shifts the game's seeded random numbers.
     private static uint _random = 0x9E3779B9u;
+
+    /// <summary>Counts the times the registry was cleared (each engine reset), so work that registers late can tell it belongs to an earlier run.</summary>
+    public static int Epoch { get; private set; }
 
     /// <summary>Names registered so far, for listing and export.</summary>
     public static IReadOnlyCollection<string> Names => Cues.Keys;
@@ -32,6 +36,8 @@ public static class SoundCues
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(cue);
         Cues[name] = cue;
+        if (name == _wantedMusic)
+            PlayMusic(name);
     }
 
     public static bool IsRegistered(string name) => Cues.ContainsKey(name);
@@ -39,7 +45,7 @@ public static class SoundCues
     /// <summary>The cue of <paramref name="name"/>, or none.</summary>
     public static SoundCue? Find(string name) => Cues.GetValueOrDefault(name);
 
-    /// <summary>Plays the cue once, in the centre.</summary>
+    /// <summary>Plays the cue once (a looping cue too), in the centre.</summary>
     public static VoiceHandle Play(string name, float volume = 1f) => Start(name, volume, 0f);
 
     /// <summary>Plays the cue once, panned by where <paramref name="position"/> lies across the listener's view.</summary>
@@ -66,9 +72,13 @@ public static class SoundCues
         return source;
     }
 
-    /// <summary>Starts the cue as the music, looping over every scene; the same cue already playing goes on undisturbed.</summary>
+    /// <summary>
+    /// Starts the cue as the music, looping over every scene; the same cue already playing goes on undisturbed. Music
+    /// asked for before its sound is registered starts when it is.
+    /// </summary>
     public static void PlayMusic(string name)
     {
+        _wantedMusic = name;
         if (Find(name) is not { } cue)
             return;
         if (ReferenceEquals(cue, _musicCue) && AudioMixer.IsPlaying(_music))
@@ -83,6 +93,7 @@ public static class SoundCues
         AudioMixer.Stop(_music);
         _music = VoiceHandle.None;
         _musicCue = null;
+        _wantedMusic = null;
     }
 
     /// <summary>True while music started by <see cref="PlayMusic"/> plays.</summary>
@@ -93,14 +104,17 @@ public static class SoundCues
         Cues.Clear();
         _music = VoiceHandle.None;
         _musicCue = null;
+        _wantedMusic = null;
         _random = 0x9E3779B9u;
+        Epoch++;
     }
 
     private static VoiceHandle Start(string name, float volume, float pan)
     {
         if (Find(name) is not { } cue)
             return VoiceHandle.None;
-        return AudioMixer.Play(Pick(cue), new VoiceSettings(cue.Volume * volume, Jitter(cue), pan, cue.Loop, cue.Group));
+        // Played on its own, even a looping cue plays once: a loop with no owner would have nothing to end it.
+        return AudioMixer.Play(Pick(cue), new VoiceSettings(cue.Volume * volume, Jitter(cue), pan, false, cue.Group));
     }
 
     private static AudioClip Pick(SoundCue cue) => cue.Variants.Length == 1 ? cue.Variants[0] : cue.Variants[NextRandom() % (uint)cue.Variants.Length];

@@ -7,4 +7,8 @@ namespace Vintner.Engine.Audio;
 /// <param name="Loop">Repeat until stopped.</param>
 /// <param name="Group">The mixer group whose volume (and pause) applies.</param>
 public readonly record struct VoiceSettings(float Volume = 1f, float Pitch = 1f, float Pan = 0f, bool Loop = false,
-    AudioGroup Group = AudioGroup.Effects);
+    AudioGroup Group = AudioGroup.Effects)
+{
+    /// <summary>Full volume, own pitch, centred, once, in the effects group.</summary>
+    public VoiceSettings() : this(1f) { }
+}

@@ -9,6 +9,7 @@ public sealed class InjectedInput : IInputSource
     private readonly HashSet<Key> _heldKeys = [];
     private readonly HashSet<Key> _releasedKeys = [];
     private readonly Dictionary<string, float?> _axes = [];
+    private readonly System.Text.StringBuilder _typed = new();
     private bool _wantHeld;
     private Vector2 _position;
 
@@ -37,6 +38,9 @@ public sealed class InjectedInput : IInputSource
             _releasedKeys.Add(key);
     }
 
+    /// <summary>Types <paramref name="text"/> on the keyboard: the next frame's <see cref="Input.Input.InputString"/> holds it.</summary>
+    public void TypeText(string text) => _typed.Append(text);
+
     /// <summary>Forces an axis ("Horizontal" turns the steering wheel too) until <see cref="ClearAxis"/>.</summary>
     public void SetAxis(string axis, float value) => _axes[axis] = value;
 
@@ -50,6 +54,13 @@ public sealed class InjectedInput : IInputSource
         foreach (var key in _releasedKeys)
             KeyboardState.Apply(key, false);
         _releasedKeys.Clear();
+        if (_typed.Length > 0)
+        {
+            var text = _typed.ToString();
+            for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+                KeyboardState.Type(char.ConvertToUtf32(text, i));
+            _typed.Clear();
+        }
         foreach (var (axis, value) in _axes)
             InputAxes.SetOverride(axis, value);
         _axes.Clear();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vintner.Engine.UI;
 
 namespace Vintner.Engine.Input;
 
@@ -41,19 +40,24 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => KeyboardState.WentUp(key);
 
+    /// <summary>The characters typed since the last frame, in order; empty when nothing was typed.</summary>
+    public static string InputString => KeyboardState.TypedText;
+
     /// <summary>
-    /// An axis in [−1, 1]. "Horizontal": an injected value if any, else the active on-screen steering wheel,
-    /// else the arrows and A/D eased. "Vertical": injected, else the arrows and W/S eased. Other names only
-    /// exist while injected.
+    /// An axis in [−1, 1]: an injected value if any, else the latest registered <see cref="IAxisSource"/> of that
+    /// axis (an on-screen steering wheel, say), else the keys eased: arrows and A/D for "Horizontal", arrows and W/S
+    /// for "Vertical". Other names only exist while injected or driven by a source.
     /// </summary>
     /// <exception cref="ArgumentException">The axis is not known.</exception>
     public static float GetAxis(string axis)
     {
         if (InputAxes.GetOverride(axis) is float injected)
             return injected;
+        if (InputAxes.GetSource(axis) is { } source)
+            return source.AxisValue;
         return axis switch
         {
-            InputAxes.Horizontal => UiSystem.ActiveWheel is { } wheel ? wheel.Value : InputAxes.KeyboardHorizontal,
+            InputAxes.Horizontal => InputAxes.KeyboardHorizontal,
             InputAxes.Vertical => InputAxes.KeyboardVertical,
             _ => throw new ArgumentException($"Input axis \"{axis}\" is not set up.", nameof(axis)),
         };

@@ -4,7 +4,8 @@ namespace Vintner.Engine.Input;
 
 /// <summary>
 /// The named axes: "Horizontal" (arrows or A/D) and "Vertical" (arrows or W/S) eased towards the keys at
-/// <see cref="Sensitivity"/> per second, and values an input source forces for any axis name (test injection).
+/// <see cref="Sensitivity"/> per second, the sources registered to drive an axis instead (the last one added wins),
+/// and values an input source forces for any axis name (test injection).
 /// </summary>
 public static class InputAxes
 {
@@ -15,13 +16,14 @@ public static class InputAxes
     public const float Sensitivity = 3f;
 
     private static readonly Dictionary<string, float> Overrides = [];
+    private static readonly Dictionary<string, List<IAxisSource>> Sources = [];
 
-    /// <summary>The eased keyboard value of "Horizontal", before any steering wheel.</summary>
+    /// <summary>The eased keyboard value of "Horizontal", whatever source drives the axis.</summary>
     public static float KeyboardHorizontal { get; private set; }
 
     public static float KeyboardVertical { get; private set; }
 
-    /// <summary>Forces an axis to a value until cleared with none; read before wheels and keys.</summary>
+    /// <summary>Forces an axis to a value until cleared with none; read before sources and keys.</summary>
     public static void SetOverride(string axis, float? value)
     {
         if (value is float v)
@@ -31,6 +33,24 @@ public static class InputAxes
     }
 
     public static float? GetOverride(string axis) => Overrides.TryGetValue(axis, out float v) ? v : null;
+
+    /// <summary>Lets <paramref name="source"/> drive <paramref name="axis"/> until removed; the latest source added is the one read.</summary>
+    public static void AddSource(string axis, IAxisSource source)
+    {
+        if (!Sources.TryGetValue(axis, out var list))
+            Sources[axis] = list = [];
+        list.Remove(source);
+        list.Add(source);
+    }
+
+    public static void RemoveSource(string axis, IAxisSource source)
+    {
+        if (Sources.TryGetValue(axis, out var list))
+            list.Remove(source);
+    }
+
+    /// <summary>The source that drives <paramref name="axis"/> now, or none.</summary>
+    public static IAxisSource? GetSource(string axis) => Sources.TryGetValue(axis, out var list) && list.Count > 0 ? list[^1] : null;
 
     /// <summary>Input phase: eases the keyboard axes towards the held keys.</summary>
     internal static void Update(float dt)
@@ -42,6 +62,7 @@ public static class InputAxes
     internal static void Reset()
     {
         Overrides.Clear();
+        Sources.Clear();
         KeyboardHorizontal = 0f;
         KeyboardVertical = 0f;
     }

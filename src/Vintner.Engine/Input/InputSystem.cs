@@ -1,9 +1,8 @@
 using Vintner.Engine.Loop;
-using Vintner.Engine.UI;
 
 namespace Vintner.Engine.Input;
 
-/// <summary>The input phase: samples the frame's input from the current source, eases the axes, routes the pointer to the UI.</summary>
+/// <summary>The input phase's first half: samples the frame's input from the current source and eases the axes.</summary>
 internal static class InputSystem
 {
     public static IInputSource? Source { get; set; }
@@ -13,7 +12,6 @@ internal static class InputSystem
         KeyboardState.BeginFrame();
         Source?.Sample();
         InputAxes.Update(Time.UnscaledDeltaTime);
-        UiSystem.ProcessPointer(Time.UnscaledDeltaTime);
     }
 
     public static void Reset()

@@ -18,4 +18,5 @@ public enum Key
     Backspace,
     F11,
     F12,
+    M,
 }

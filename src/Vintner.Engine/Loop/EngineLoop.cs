@@ -9,13 +9,15 @@ using Vintner.Engine.Scenes;
 using Vintner.Engine.Services;
 using Vintner.Engine.Tasks;
 using Vintner.Engine.Tweening;
+using Vintner.Engine.UI;
 
 namespace Vintner.Engine.Loop;
 
 /// <summary>
 /// The frame loop. One <see cref="Tick"/> runs one frame, in this order: clocks; fixed steps (FixedUpdate, physics,
-/// contacts, fixed-step waits) while the accumulator allows; input; Start; Update, then due waits and posted
-/// work, then routines; animation; tweens; particles and UI layout; LateUpdate; audio; rendering; end of frame (destroys, then scene requests).
+/// contacts, fixed-step waits) while the accumulator allows; input (with pointer routing); Start; Update, then due
+/// waits and posted work, then routines; animation; tweens; effects; UI layout; LateUpdate; audio; rendering; end of
+/// frame (destroys, then scene requests).
 /// Call it from the main thread only.
 /// </summary>
 public static class EngineLoop
@@ -40,6 +42,7 @@ public static class EngineLoop
             Time.Advance(realDelta);
             RunFixedSteps();
             InputSystem.Sample();
+            UiSystem.RoutePointer(Time.UnscaledDeltaTime);
             Lifecycle.RunStarts();
             Lifecycle.Updates.ForEach(new UpdateCall());
             WaitScheduler.RunFrameWaits();
@@ -47,7 +50,8 @@ public static class EngineLoop
             CoroutineScheduler.RunAll();
             AnimationSystem.Update();
             TweenSystem.Update();
-            RenderingSystem.Update();
+            RenderingSystem.SimulateEffects();
+            UiSystem.Layout();
             Lifecycle.LateUpdates.ForEach(new LateUpdateCall());
             AudioSystem.Update();
             RenderBackend.Render();
@@ -81,6 +85,7 @@ public static class EngineLoop
         SocialSdk.Reset();
         SdkEventRecorder.Reset();
         Time.Reset();
+        Diagnostics.Log.ForgetRepeats();
         RenderBackend = new NullRenderBackend();
         _fixedAccumulator = 0;
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Vintner.Engine.Scenes;
 
 namespace Vintner.Engine.Physics;
 
@@ -11,7 +10,7 @@ namespace Vintner.Engine.Physics;
 /// without one it is static and follows its transform when that is moved. A disabled collider, or one on an inactive
 /// object, is out of the simulation.
 /// </summary>
-public abstract class Collider : Core.Component
+public abstract class Collider : PhysicsComponent
 {
     /// <summary>Friction of a new collider.</summary>
     public const float DefaultFriction = 0.6f;
@@ -87,9 +86,6 @@ public abstract class Collider : Core.Component
     /// <summary>The shape as added to <see cref="Body"/> (wrapped when it is offset from the body).</summary>
     internal RigidBodyShape? Shape { get; set; }
 
-    /// <summary>The world that will take this collider in at its next sync.</summary>
-    internal PhysicsWorld? PendingWorld { get; set; }
-
     /// <summary>The shape in the collider's own frame, with <paramref name="scale"/> applied and centred on the origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
@@ -113,18 +109,9 @@ public abstract class Collider : Core.Component
         return shape;
     }
 
-    protected override void OnEnable() => PhysicsSystem.WorldFor(SceneObject.Scene!).Enqueue(this);
+    private protected override void Join(PhysicsWorld world) => world.Enqueue(this);
 
-    protected override void OnDisable() => PhysicsWorld.Withdraw(this);
-
-    internal override void OnSceneChanged(Scene? previous, Scene? current)
-    {
-        if (!IsRunning)
-            return;
-        PhysicsWorld.Withdraw(this);
-        if (current is not null)
-            PhysicsSystem.WorldFor(current).Enqueue(this);
-    }
+    private protected override void Leave() => PhysicsWorld.Withdraw(this);
 
     /// <summary>Re-parenting may hand the collider to another body, or move it within its body: it is placed again.</summary>
     internal override void OnTransformParentChanged()

@@ -49,9 +49,11 @@ internal sealed class ContactQueue
         {
             for (int i = 0; i < count; i++)
             {
-                var record = _records[i];
-                DeliverSide(record.First, record.FirstBody, record.Second, record.SecondBody, record.SecondVelocity - record.FirstVelocity, in record, -1f);
-                DeliverSide(record.Second, record.SecondBody, record.First, record.FirstBody, record.FirstVelocity - record.SecondVelocity, in record, 1f);
+                ref var record = ref _records[i];
+                var first = new CollisionEnterCall(_records, i, firstSide: true);
+                BehaviourListeners.NotifySides(record.First, record.FirstBody, ref first);
+                var second = new CollisionEnterCall(_records, i, firstSide: false);
+                BehaviourListeners.NotifySides(record.Second, record.SecondBody, ref second);
             }
         }
         finally
@@ -97,56 +99,35 @@ internal sealed class ContactQueue
         point.Separation = Vector3.Dot(onSecond - onFirst, normal);
     }
 
-    /// <summary>Calls one side; <paramref name="normalSign"/> turns the solver normal to point towards that side (−1 for the first collider).</summary>
-    private static void DeliverSide(Collider self, Rigidbody? selfBody, Collider other, Rigidbody? otherBody,
-        Vector3 relativeVelocity, in ContactRecord record, float normalSign)
+    /// <summary>
+    /// <c>OnCollisionEnter</c> for one side of a queued touch. The collision is built once, on the first listener,
+    /// with the other side's velocity relative to this one and the solver normals turned to point towards this side.
+    /// </summary>
+    private struct CollisionEnterCall(ContactRecord[] records, int index, bool firstSide) : IListenerCall
     {
-        if (self.IsDestroyed)
-            return;
-        Collision? collision = null;
-        var target = self.SceneObject;
-        Dispatch(target, ref collision, self, other, otherBody, relativeVelocity, in record, normalSign);
-        if (selfBody is not null && !ReferenceEquals(selfBody.SceneObject, target) && !selfBody.IsDestroyed)
-            Dispatch(selfBody.SceneObject, ref collision, self, other, otherBody, relativeVelocity, in record, normalSign);
-    }
+        private Collision? _collision;
 
-    private static void Dispatch(SceneObject target, ref Collision? collision, Collider self, Collider other, Rigidbody? otherBody,
-        Vector3 relativeVelocity, in ContactRecord record, float normalSign)
-    {
-        var listeners = BehaviourListeners.Rent(target, static b => b.Callbacks.CollisionEnter, out int count);
-        try
+        public readonly string Name => "OnCollisionEnter";
+
+        public readonly bool Wants(Behaviour behaviour) => behaviour.Callbacks.CollisionEnter;
+
+        public void Call(Behaviour behaviour) => behaviour.CallCollisionEnter(_collision ??= Build());
+
+        private readonly Collision Build()
         {
-            for (int i = 0; i < count; i++)
+            ref var record = ref records[index];
+            var (self, other, otherBody) = firstSide
+                ? (record.First, record.Second, record.SecondBody)
+                : (record.Second, record.First, record.FirstBody);
+            var relativeVelocity = firstSide ? record.SecondVelocity - record.FirstVelocity : record.FirstVelocity - record.SecondVelocity;
+            float normalSign = firstSide ? -1f : 1f;
+            var points = new ContactPoint[record.Count];
+            for (int i = 0; i < points.Length; i++)
             {
-                var behaviour = listeners[i];
-                if (!behaviour.IsRunning)
-                    continue;
-                collision ??= Build(self, other, otherBody, relativeVelocity, in record, normalSign);
-                try
-                {
-                    behaviour.CallCollisionEnter(collision);
-                }
-                catch (Exception e)
-                {
-                    Diagnostics.Log.Exception(e, $"{behaviour.GetType().Name}.OnCollisionEnter on \"{behaviour.Name}\" threw");
-                }
+                var raw = record.Points[i];
+                points[i] = new ContactPoint(raw.Point, raw.Normal * normalSign, raw.Separation, self, other);
             }
+            return new Collision(other, otherBody, relativeVelocity, points);
         }
-        finally
-        {
-            BehaviourListeners.Return(listeners, count);
-        }
-    }
-
-    private static Collision Build(Collider self, Collider other, Rigidbody? otherBody, Vector3 relativeVelocity,
-        in ContactRecord record, float normalSign)
-    {
-        var points = new ContactPoint[record.Count];
-        for (int i = 0; i < points.Length; i++)
-        {
-            var raw = record.Points[i];
-            points[i] = new ContactPoint(raw.Point, raw.Normal * normalSign, raw.Separation, self, other);
-        }
-        return new Collision(other, otherBody, relativeVelocity, points);
     }
 }

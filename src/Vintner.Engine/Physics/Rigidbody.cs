@@ -14,7 +14,7 @@ namespace Vintner.Engine.Physics;
 /// pushed. Moving the transform from code teleports the body before the next step. Destroying the component leaves
 /// its colliders behind as static colliders.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : PhysicsComponent
 {
     private float _mass = 1f;
     private float _drag;
@@ -236,9 +236,6 @@ public sealed class Rigidbody : Component
     /// <summary>The simulated body, once the world has taken this rigid body in.</summary>
     internal PhysicsBody? Record { get; set; }
 
-    /// <summary>The world that will build this body at its next sync.</summary>
-    internal PhysicsWorld? PendingWorld { get; set; }
-
     /// <summary>
     /// Moves a kinematic body to <paramref name="position"/> during the next step: it travels there at
     /// (target − current) / Δt, so it pushes and carries what it meets, and stops there. A dynamic body is teleported
@@ -296,18 +293,9 @@ public sealed class Rigidbody : Component
         _force = _acceleration = _impulse = _velocityChange = Vector3.Zero;
     }
 
-    protected override void OnEnable() => PhysicsSystem.WorldFor(SceneObject.Scene!).Enqueue(this);
+    private protected override void Join(PhysicsWorld world) => world.Enqueue(this);
 
-    protected override void OnDisable() => PhysicsWorld.Withdraw(this);
-
-    internal override void OnSceneChanged(Scene? previous, Scene? current)
-    {
-        if (!IsRunning)
-            return;
-        PhysicsWorld.Withdraw(this);
-        if (current is not null)
-            PhysicsSystem.WorldFor(current).Enqueue(this);
-    }
+    private protected override void Leave() => PhysicsWorld.Withdraw(this);
 
     /// <summary>The body was just made with this component's colliders: it takes over the component's settings.</summary>
     internal void OnBuilt(PhysicsBody record)

@@ -1,6 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Vintner.Engine.Core;
 
 namespace Vintner.Engine.Physics;
 
@@ -68,8 +69,10 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
             for (int i = 0; i < count; i++)
             {
                 var pair = _entered[i];
-                DeliverSide(pair.Other, pair.Trigger);
-                DeliverSide(pair.Trigger, pair.Other);
+                var toOther = new TriggerEnterCall(pair.Trigger);
+                BehaviourListeners.NotifySides(pair.Other, pair.Other.AttachedRigidbody, ref toOther);
+                var toTrigger = new TriggerEnterCall(pair.Other);
+                BehaviourListeners.NotifySides(pair.Trigger, pair.Trigger.AttachedRigidbody, ref toTrigger);
             }
         }
         finally
@@ -93,39 +96,13 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
             _currentOrder.Add(pair);
     }
 
-    private static void DeliverSide(Collider self, Collider other)
+    /// <summary><c>OnTriggerEnter</c> naming the collider on the other side of the overlap.</summary>
+    private readonly struct TriggerEnterCall(Collider other) : IListenerCall
     {
-        if (self.IsDestroyed)
-            return;
-        var target = self.SceneObject;
-        Dispatch(target, other);
-        if (self.AttachedRigidbody is { } body && !ReferenceEquals(body.SceneObject, target))
-            Dispatch(body.SceneObject, other);
-    }
+        public string Name => "OnTriggerEnter";
 
-    private static void Dispatch(Core.SceneObject target, Collider other)
-    {
-        var listeners = BehaviourListeners.Rent(target, static b => b.Callbacks.TriggerEnter, out int count);
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var behaviour = listeners[i];
-                if (!behaviour.IsRunning)
-                    continue;
-                try
-                {
-                    behaviour.CallTriggerEnter(other);
-                }
-                catch (Exception e)
-                {
-                    Diagnostics.Log.Exception(e, $"{behaviour.GetType().Name}.OnTriggerEnter on \"{behaviour.Name}\" threw");
-                }
-            }
-        }
-        finally
-        {
-            BehaviourListeners.Return(listeners, count);
-        }
+        public bool Wants(Behaviour behaviour) => behaviour.Callbacks.TriggerEnter;
+
+        public void Call(Behaviour behaviour) => behaviour.CallTriggerEnter(other);
     }
 }

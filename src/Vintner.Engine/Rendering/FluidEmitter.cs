@@ -46,7 +46,7 @@ public sealed class FluidEmitter : Component
     /// <summary>World height of the floor drops land on; none lets them fall for ever.</summary>
     public float? GroundHeight { get; set; } = 0f;
 
-    /// <summary>Extra surfaces (a vat's floor, a glass's bottom) drops collide with.</summary>
+    /// <summary>Extra surfaces (a tank's floor, a cup's bottom) drops collide with.</summary>
     public List<FluidPlane> Planes { get; } = [];
 
     /// <summary>Share of the speed into a surface kept as a bounce.</summary>

@@ -140,7 +140,7 @@ public sealed class Mesh
 
     /// <summary>
     /// A surface of revolution about y: <paramref name="profile"/> lists (radius, height) points along the outside
-    /// from bottom to top, and may turn in over a rim and down an inner wall (a vat, a glass). A repeated point
+    /// from bottom to top, and may turn in over a rim and down an inner wall (a bowl, a cup). A repeated point
     /// makes a hard edge. The surface faces the side to the right of the direction of travel.
     /// </summary>
     public static Mesh CreateLathe(ReadOnlySpan<Vector2> profile, int segments, string name = "Lathe")

@@ -63,15 +63,14 @@ public static class RenderingSystem
 
     internal static void CameraOrderChanged() => _cameraOrderDirty = true;
 
-    /// <summary>The loop's effects phase (after tweens): particles and drops move, canvases lay out.</summary>
-    internal static void Update()
+    /// <summary>The loop's effects phase (after tweens): particles and drops move.</summary>
+    internal static void SimulateEffects()
     {
         float dt = Time.DeltaTime;
         for (int i = 0; i < ParticleSystems.Count; i++)
             ParticleSystems[i].Simulate(dt);
         for (int i = 0; i < FluidEmitters.Count; i++)
             FluidEmitters[i].Simulate(dt);
-        UiSystem.Layout();
     }
 
     internal static void Reset()

@@ -16,15 +16,18 @@ public static class AppPaths
     {
         get
         {
-            _persistentDataPath ??= ResolveDataFolder();
+            var folder = ResolvedDataFolder;
             if (!_persistentDataPathExists)
             {
-                Directory.CreateDirectory(_persistentDataPath);
+                Directory.CreateDirectory(folder);
                 _persistentDataPathExists = true;
             }
-            return _persistentDataPath;
+            return folder;
         }
     }
+
+    /// <summary>The folder <see cref="PersistentDataPath"/> names, without creating it (for start-up checks and messages).</summary>
+    public static string ResolvedDataFolder => _persistentDataPath ??= ResolveDataFolder();
 
     /// <summary>The application data folder (where the application's own files live): the folder of the executable.</summary>
     public static string DataPath => AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);

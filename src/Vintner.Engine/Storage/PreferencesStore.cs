@@ -5,15 +5,19 @@ using Vintner.Engine.Diagnostics;
 namespace Vintner.Engine.Storage;
 
 /// <summary>
-/// One preferences file. Every <see cref="Save"/> writes a temporary file, flushes it to disk and renames it
-/// over the old one, so a crash mid-write keeps the previous contents. A corrupt file is moved aside with a
-/// warning and the store starts empty.
+/// One preferences file. Every <see cref="Save"/> replaces the file whole (<see cref="AtomicFile"/>), so a crash
+/// mid-write keeps the previous contents. A file that was read but does not parse is moved aside with a warning and
+/// the store starts empty; a file that cannot be read at all (permissions, I/O error) is reported and left alone,
+/// and the store never saves over it.
 /// </summary>
 public sealed class PreferencesStore
 {
     public const string FileName = "preferences.json";
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+
+    /// <summary>Why the file could not be read when opened; while set, nothing is saved over it.</summary>
+    private string? _unreadable;
 
     private PreferencesStore(string path) => FilePath = path;
 
@@ -67,57 +71,32 @@ public sealed class PreferencesStore
     public IReadOnlyCollection<string> Keys => _entries.Keys;
 
     /// <summary>
-    /// Writes the store atomically. If the file cannot be written the error is thrown and the previous file is
-    /// left exactly as it was.
+    /// Writes the store atomically. If the file cannot be written (or could not be read when opened) an
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> is thrown and the previous file is left
+    /// exactly as it was.
     /// </summary>
     public void Save()
     {
+        if (_unreadable is not null)
+            throw new IOException($"Preferences file \"{FilePath}\" could not be read at start ({_unreadable}); not saving over it.");
         var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
         Directory.CreateDirectory(folder);
-        var temporary = FilePath + ".tmp";
-        try
-        {
-            WriteFile(temporary);
-            File.Move(temporary, FilePath, overwrite: true);
-        }
-        catch
-        {
-            DeleteQuietly(temporary);
-            throw;
-        }
+        AtomicFile.Write(FilePath, WriteEntries);
         HasUnsavedChanges = false;
     }
 
-    private void WriteFile(string path)
+    private void WriteEntries(Stream stream)
     {
-        using (var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None))
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach (var (key, entry) in _entries)
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                writer.WriteStartObject();
-                foreach (var (key, entry) in _entries)
-                {
-                    writer.WriteStartObject(key);
-                    writer.WriteString("type", entry.Kind.ToString().ToLowerInvariant());
-                    writer.WriteString("value", entry.Value);
-                    writer.WriteEndObject();
-                }
-                writer.WriteEndObject();
-            }
-            stream.Flush(flushToDisk: true);
+            writer.WriteStartObject(key);
+            writer.WriteString("type", entry.Kind.ToString().ToLowerInvariant());
+            writer.WriteString("value", entry.Value);
+            writer.WriteEndObject();
         }
-    }
-
-    private static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Whatever is left there is overwritten by the next save and never read.
-        }
+        writer.WriteEndObject();
     }
 
     private void Set(string key, Entry entry)
@@ -131,9 +110,22 @@ public sealed class PreferencesStore
     {
         if (!File.Exists(FilePath))
             return;
+        byte[] bytes;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Its contents may be perfectly good: saving the empty store over it would lose them.
+            _unreadable = e.Message;
+            Log.Error($"Preferences file \"{FilePath}\" cannot be read ({e.Message}); progress is not loaded and will not be "
+                + "saved over it this run. Fix the file's permissions or the disk, then start again.");
+            return;
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 var kind = ParseKind(property.Value.GetProperty("type").GetString());
@@ -141,18 +133,34 @@ public sealed class PreferencesStore
                 _entries[property.Name] = new Entry(kind, value);
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or KeyNotFoundException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or KeyNotFoundException or InvalidOperationException)
         {
             _entries.Clear();
-            var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            MoveAside(e.Message);
+        }
+    }
+
+    /// <summary>Keeps a corrupt file for inspection under a name no earlier corrupt file has.</summary>
+    private void MoveAside(string reason)
+    {
+        var stamp = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        for (int attempt = 0; ; attempt++)
+        {
+            var aside = attempt == 0 ? stamp : $"{stamp}-{attempt}";
             try
             {
-                File.Move(FilePath, aside, overwrite: true);
-                Log.Warning($"Preferences file \"{FilePath}\" could not be read ({e.Message}); moved it to \"{aside}\" and started empty.");
+                File.Move(FilePath, aside, overwrite: false);
+                Log.Warning($"Preferences file \"{FilePath}\" could not be read ({reason}); moved it to \"{aside}\" and started empty.");
+                return;
+            }
+            catch (IOException) when (File.Exists(aside) && attempt < 1000)
+            {
+                // Another corrupt file was kept in this same second: try the next name.
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Preferences file \"{FilePath}\" could not be read ({e.Message}) nor moved aside ({moveError.Message}); started empty.");
+                Log.Warning($"Preferences file \"{FilePath}\" could not be read ({reason}) nor moved aside ({moveError.Message}); started empty.");
+                return;
             }
         }
     }

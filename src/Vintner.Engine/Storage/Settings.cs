@@ -100,6 +100,36 @@ public sealed class Settings
             Log.Warning($"Settings file \"{path}\" can be read or changed by other users; it may hold secrets, so make it private to its owner (chmod 600).");
     }
 
+    /// <summary>Where the first byte that is not part of valid UTF-8 lies, or none.</summary>
+    private static int? FirstInvalidUtf8(byte[] bytes)
+    {
+        if (System.Text.Unicode.Utf8.IsValid(bytes))
+            return null;
+        var rest = bytes.AsSpan();
+        int index = 0;
+        while (Rune.DecodeFromUtf8(rest, out _, out int consumed) == System.Buffers.OperationStatus.Done)
+        {
+            index += consumed;
+            rest = rest[consumed..];
+        }
+        return index;
+    }
+
+    /// <summary>"line L, byte B" of a position in the file, counted from 1 as the JSON warnings count.</summary>
+    private static string Where(byte[] bytes, int index)
+    {
+        int line = 1, lineStart = 0;
+        for (int i = 0; i < index; i++)
+        {
+            if (bytes[i] == (byte)'\n')
+            {
+                line++;
+                lineStart = i + 1;
+            }
+        }
+        return string.Create(CultureInfo.InvariantCulture, $"line {line}, byte {index - lineStart + 1}");
+    }
+
     private static Dictionary<string, string> ReadFile(string path)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -114,6 +144,11 @@ public sealed class Settings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Settings file \"{path}\" could not be read ({e.GetType().Name}); using defaults.");
+            return values;
+        }
+        if (FirstInvalidUtf8(bytes) is int invalid)
+        {
+            Log.Warning($"Settings file \"{path}\" is not valid UTF-8 text ({Where(bytes, invalid)}); using defaults.");
             return values;
         }
         try
@@ -150,6 +185,11 @@ public sealed class Settings
                 ? string.Create(CultureInfo.InvariantCulture, $" (line {line + 1}, byte {e.BytePositionInLine + 1})")
                 : string.Empty;
             Log.Warning($"Settings file \"{path}\" is not valid JSON{where}; using defaults.");
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            values.Clear();
+            Log.Warning($"Settings file \"{path}\" could not be read ({e.GetType().Name}); using defaults.");
         }
         return values;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vintner.Engine.Core;
+using Vintner.Engine.Input;
 using Vintner.Engine.Mathematics;
 
 namespace Vintner.Engine.UI;
@@ -11,7 +12,7 @@ namespace Vintner.Engine.UI;
 /// to the right (clockwise on screen). While not held it follows the keyboard (arrows, A/D) or an injected axis.
 /// Updated in the input phase, after pointer events.
 /// </summary>
-public sealed class SteeringWheel : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragHandler
+public sealed class SteeringWheel : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragHandler, IAxisSource
 {
     private float _lastPointerAngle;
     private bool _held;
@@ -30,6 +31,8 @@ public sealed class SteeringWheel : Behaviour, IPointerDownHandler, IPointerUpHa
 
     /// <summary>The axis value: −1 full left, 1 full right.</summary>
     public float Value => MaxAngle > 0f ? Math.Clamp(-Angle / MaxAngle, -1f, 1f) : 0f;
+
+    float IAxisSource.AxisValue => Value;
 
     /// <summary>True while the player holds the wheel.</summary>
     public bool IsHeld => _held;
@@ -50,11 +53,16 @@ public sealed class SteeringWheel : Behaviour, IPointerDownHandler, IPointerUpHa
 
     public void OnPointerUp(PointerEventData eventData) => _held = false;
 
-    protected override void OnEnable() => UiSystem.AddWheel(this);
+    protected override void OnEnable()
+    {
+        UiSystem.AddWheel(this);
+        InputAxes.AddSource(InputAxes.Horizontal, this);
+    }
 
     protected override void OnDisable()
     {
         UiSystem.RemoveWheel(this);
+        InputAxes.RemoveSource(InputAxes.Horizontal, this);
         _held = false;
         SetAngle(0f);
     }

@@ -41,9 +41,6 @@ public static class UiSystem
     /// <summary>True when the pointer is over any UI raycast target this frame.</summary>
     public static bool IsPointerOverUi => HoveredObject is not null;
 
-    /// <summary>The wheel that feeds the axis "Horizontal": the one enabled last, or none.</summary>
-    public static SteeringWheel? ActiveWheel => Wheels.Count > 0 ? Wheels[^1] : null;
-
     /// <summary>The topmost graphic that takes pointer hits at a screen point (pixels, origin top left), or none.</summary>
     public static Graphic? Raycast(Vector2 screenPosition)
     {
@@ -80,15 +77,15 @@ public static class UiSystem
 
     internal static void RemoveWheel(SteeringWheel wheel) => Wheels.Remove(wheel);
 
-    /// <summary>Keeps every canvas's rectangle in line with the screen.</summary>
+    /// <summary>The loop's UI layout phase (and the start of pointer routing): every canvas's rectangle follows the screen.</summary>
     internal static void Layout()
     {
         for (int i = 0; i < OrderedCanvases.Count; i++)
             OrderedCanvases[i].Refresh();
     }
 
-    /// <summary>The input phase's UI step: pointer events, then the wheels.</summary>
-    internal static void ProcessPointer(float dt)
+    /// <summary>The input phase's second half, once input is sampled: pointer events, then the wheels.</summary>
+    internal static void RoutePointer(float dt)
     {
         Layout();
         var position = PointerState.Position;

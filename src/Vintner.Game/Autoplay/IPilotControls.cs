@@ -17,4 +17,7 @@ public interface IPilotControls
 
     /// <summary>The size of the screen in pixels, to aim presses.</summary>
     Vector2 ScreenSize { get; }
+
+    /// <summary>How the driver asked the pilots to play; controls that do not say mean <see cref="AutoplayMode.Play"/>.</summary>
+    AutoplayMode Mode => AutoplayMode.Play;
 }

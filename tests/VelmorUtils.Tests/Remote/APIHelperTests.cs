@@ -30,6 +30,36 @@ public sealed class APIHelperTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void GetData_ForAnAnswerOverTheLimit_Fails_WithoutHoldingTheAnswer(bool omitLength)
+    {
+        _server.FillerBodyBytes = 100L * 1024 * 1024;
+        _server.OmitContentLength = omitLength;
+
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        var result = APIHelper.GetData<Sdk>(_server.BaseAddress + "VUData.json");
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        Assert.Null(result);
+        Assert.Contains($"larger than {APIHelper.MaxResponseBytes} bytes", Assert.Single(_host.Log.Entries).Message);
+        Assert.True(allocated < 16 * 1024 * 1024, $"A 100 MB answer allocated {allocated:N0} bytes.");
+    }
+
+    [Fact]
+    public void GetData_ForARedirect_Fails_AndNeverAsksTheOtherAddress()
+    {
+        using var elsewhere = new LoopbackHttpServer();
+        _server.Answer = (302, "{}");
+        _server.ExtraHeaders = $"Location: {elsewhere.BaseAddress}VUData.json\r\n";
+
+        Assert.Null(APIHelper.GetData<Sdk>(_server.BaseAddress + "VUData.json"));
+
+        Assert.Contains("redirect (HTTP 302)", Assert.Single(_host.Log.Entries).Message);
+        Assert.Equal(0, elsewhere.Received);
+    }
+
+    [Theory]
     [InlineData(200, "<html>not json</html>")]
     [InlineData(200, "")]
     [InlineData(200, "[1, 2, 3]")]

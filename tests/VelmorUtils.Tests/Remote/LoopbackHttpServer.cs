@@ -36,6 +36,15 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public bool Hold { get; set; }
 
+    /// <summary>When set, the body is this many filler bytes, streamed from one small buffer, instead of the answer's text.</summary>
+    public long? FillerBodyBytes { get; set; }
+
+    /// <summary>Leave out Content-Length: the body then ends when the connection closes.</summary>
+    public bool OmitContentLength { get; set; }
+
+    /// <summary>Extra header lines of every answer, each ending in CRLF (a Location for a redirect, say).</summary>
+    public string ExtraHeaders { get; set; } = string.Empty;
+
     /// <summary>Runs while a caller waits for a request: the fixture steps frames here, as a running game would.</summary>
     public Action? WhileWaiting { get; set; }
 
@@ -97,9 +106,26 @@ internal sealed class LoopbackHttpServer : IDisposable
             }
             var (status, body) = Answer;
             var payload = Encoding.UTF8.GetBytes(body);
-            var head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Failed")}\r\nContent-Type: application/json\r\nContent-Length: {payload.Length}\r\nConnection: close\r\n\r\n";
-            await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
-            await stream.WriteAsync(payload);
+            long length = FillerBodyBytes ?? payload.Length;
+            var head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Failed")}\r\nContent-Type: application/json\r\n"
+                + (OmitContentLength ? string.Empty : $"Content-Length: {length}\r\n") + $"{ExtraHeaders}Connection: close\r\n\r\n";
+            try
+            {
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+                if (FillerBodyBytes is null)
+                {
+                    await stream.WriteAsync(payload);
+                    return;
+                }
+                var chunk = new byte[64 * 1024];
+                chunk.AsSpan().Fill((byte)' ');
+                for (long sent = 0; sent < length; sent += chunk.Length)
+                    await stream.WriteAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, length - sent)));
+            }
+            catch (IOException)
+            {
+                // The client stopped reading and closed the connection: that is what a bounded client does.
+            }
         }
     }
 

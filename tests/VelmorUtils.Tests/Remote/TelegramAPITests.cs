@@ -109,6 +109,34 @@ public sealed class TelegramAPITests : TelegramFixture
         AssertSecretNeverLogged();
     }
 
+    [Fact]
+    public void ARedirect_IsReportedAsAFailure_AndTheChatAndFileGoNowhereElse()
+    {
+        using var elsewhere = new LoopbackHttpServer();
+        Server.Answer = (307, "{}");
+        Server.ExtraHeaders = $"Location: {elsewhere.BaseAddress}upload\r\n";
+
+        TelegramAPI.SendFile(Picture, "a.bin", "cellar");
+
+        var entry = WaitForLog(e => e.Level == LogLevel.Error);
+        Assert.Contains("HTTP 307 redirect, which is not followed", entry.Message);
+        Assert.Equal(0, elsewhere.Received);
+        AssertSecretNeverLogged();
+    }
+
+    [Fact]
+    public async Task AHugeAnswer_IsNeverBuffered()
+    {
+        Server.FillerBodyBytes = 100L * 1024 * 1024;
+
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        await TelegramAPI.SendRequest(new HttpRequestMessage(HttpMethod.Post, Server.BaseAddress + "bot" + Token + "/getMe"));
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        Assert.Empty(Host.Log.Entries);
+        Assert.True(allocated < 16 * 1024 * 1024, $"A 100 MB answer allocated {allocated:N0} bytes.");
+    }
+
     [Theory]
     [InlineData(401)]
     [InlineData(500)]

@@ -43,6 +43,87 @@ public sealed class DecodingFailureTests
         Assert.Throws<InvalidDataException>(() => SaveSystem.Load<Barrel>("barrel", SaveType.BINARY));
     }
 
+    /// <summary>A binary save header, a present tag and the recorded type name; the test appends the value's bytes.</summary>
+    private static BinaryWriter Header(MemoryStream buffer, string typeName)
+    {
+        var writer = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true);
+        writer.Write("VUSB"u8);
+        writer.Write((byte)1);
+        writer.Write((byte)1);
+        writer.Write(typeName);
+        return writer;
+    }
+
+    public static TheoryData<string, byte[]> MalformedValues => new()
+    {
+        // A text length of −1 in the 7-bit encoding.
+        { "System.String", [0xFF, 0xFF, 0xFF, 0xFF, 0x0F] },
+        // A text length far past the end of the file.
+        { "System.String", [0xFF, 0xFF, 0xFF, 0x07, 0x41] },
+        // A length prefix that never ends.
+        { "System.String", [0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF] },
+        // A decimal with scale 29 (at most 28 exists).
+        { "System.Decimal", [1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0x1D, 0] },
+        // A decimal with stray flag bits.
+        { "System.Decimal", [1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0] },
+        // A negative element count.
+        { "System.Int32[]", [0xFF, 0xFF, 0xFF, 0xFF] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedValues))]
+    public void MalformedBinary_RaisesInvalidDataNamingTheFile(string typeName, byte[] value)
+    {
+        using var host = new HeadlessHost();
+        using var buffer = new MemoryStream();
+        using (var writer = Header(buffer, typeName))
+            writer.Write(value);
+        var path = WriteRaw("value.save", buffer.ToArray());
+
+        var error = Record.Exception(() => LoadAs(typeName));
+
+        var invalid = Assert.IsType<InvalidDataException>(error);
+        Assert.Contains(path, invalid.Message);
+    }
+
+    private static object? LoadAs(string typeName) => typeName switch
+    {
+        "System.String" => SaveSystem.Load<string>("value", SaveType.BINARY),
+        "System.Decimal" => SaveSystem.Load<decimal>("value", SaveType.BINARY),
+        _ => SaveSystem.Load<int[]>("value", SaveType.BINARY),
+    };
+
+    [Theory]
+    [InlineData("System.Int32[]")]
+    [InlineData("List<System.Double>")]
+    [InlineData("System.String[]")]
+    public void AHugeRecordedCount_AllocatesNoMoreThanTheDataPresent(string typeName)
+    {
+        using var host = new HeadlessHost();
+        const int fileSize = 20 * 1024 * 1024;
+        using var buffer = new MemoryStream(fileSize + 64);
+        using (var writer = Header(buffer, typeName))
+        {
+            writer.Write(fileSize / 2);
+            // Absent values (valid texts, missing numbers), then bytes that are no value tag: far fewer entries than recorded.
+            writer.Write(new byte[1024]);
+            while (buffer.Length < fileSize)
+                writer.Write((byte)0xFF);
+        }
+        WriteRaw("value.save", buffer.ToArray());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<InvalidDataException>(() => typeName switch
+        {
+            "System.Int32[]" => SaveSystem.Load<int[]>("value", SaveType.BINARY),
+            "List<System.Double>" => SaveSystem.Load<List<double>>("value", SaveType.BINARY),
+            _ => (object?)SaveSystem.Load<string[]>("value", SaveType.BINARY),
+        });
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 1024 * 1024, $"Decoding allocated {allocated:N0} bytes.");
+    }
+
     [Fact]
     public void BinaryFileRecordingAnotherType_Raises()
     {

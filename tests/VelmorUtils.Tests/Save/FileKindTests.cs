@@ -136,4 +136,23 @@ public sealed class FileKindTests
         Assert.True(SaveSystem.HasSaveFile("barrel", SaveType.BINARY, SavePathType.Game_Erasable));
         Assert.Null(SaveSystem.Load<Barrel>("barrel", SaveType.BINARY));
     }
+
+    [Theory]
+    [InlineData(SaveType.TextFile, ".txt")]
+    [InlineData(SaveType.BINARY, ".save")]
+    [InlineData(SaveType.JSON, ".json")]
+    public void ASaveThatFailsMidWrite_LeavesTheOldFileWhole(SaveType kind, string extension)
+    {
+        using var host = new HeadlessHost();
+        var folder = Path.Combine(host.DataFolder, "cellar");
+        Assert.True(SaveSystem.Save("slot", "Old vintage", kind, folder));
+        // A key this long fits as a file name, but the write's temporary file does not, so the write fails as on a full disk.
+        var key = new string('k', 220);
+        File.Move(Path.Combine(folder, "slot" + extension), Path.Combine(folder, key + extension));
+
+        Assert.ThrowsAny<IOException>(() => SaveSystem.Save(key, "New vintage", kind, folder));
+
+        Assert.Equal("Old vintage", SaveSystem.Load<string>(key, kind, folder));
+        Assert.Single(Directory.GetFiles(folder));
+    }
 }

@@ -3,6 +3,7 @@ using VelmorUtils.UI;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
+using Vintner.Engine.Input;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.Tweening;
 using Vintner.Engine.UI;
@@ -49,6 +50,45 @@ public sealed class KeyboardTests : IDisposable
         Assert.Equal(Split(entered), _entered);
         Assert.Equal(label, keyboard.CurrentText);
         Assert.Equal(label, keyboard.textBox!.Text);
+    }
+
+    [Fact]
+    public void ThePhysicalKeyboard_TypesBackspacesAndEnters_AsTheOnScreenKeysDo()
+    {
+        var keyboard = KeyboardFixture.Keyboard();
+        keyboard.IsEnable = true;
+        _host.Step();
+
+        _host.Input.TypeText("Syrx");
+        _host.Step();
+        _host.Input.KeyDown(Key.Backspace);
+        _host.Step();
+        _host.Input.KeyUp(Key.Backspace);
+        _host.Input.TypeText("ah 🍷");
+        _host.Step();
+        Assert.Equal("Syrah 🍷", keyboard.textBox!.Text);
+        _host.Input.KeyDown(Key.Enter);
+        _host.Step(3);
+
+        Assert.Equal(["S", "Sy", "Syr", "Syrx", "Syr", "Syra", "Syrah", "Syrah ", "Syrah 🍷"], _changed);
+        Assert.Equal(["Syrah 🍷"], _entered);
+        Assert.Equal(string.Empty, keyboard.CurrentText);
+    }
+
+    [Fact]
+    public void ThePhysicalKeyboard_WhileHidden_ChangesNothing()
+    {
+        var keyboard = KeyboardFixture.Keyboard();
+        keyboard.CurrentText = "MER";
+
+        _host.Input.TypeText("LOT");
+        _host.Input.KeyDown(Key.Backspace);
+        _host.Input.KeyDown(Key.Enter);
+        _host.Step(2);
+
+        Assert.Equal("MER", keyboard.CurrentText);
+        Assert.Empty(_changed);
+        Assert.Empty(_entered);
     }
 
     [Fact]

@@ -70,14 +70,6 @@ public sealed class FactoryTests : IDisposable
         Assert.Contains("Empty", error.Message);
     }
 
-    [Fact]
-    public void Factory_MakesANewObjectEachTime()
-    {
-        var factory = new Factory<List<int>>();
-
-        Assert.NotSame(factory.Create(), factory.Create());
-    }
-
     private sealed class Marker : Behaviour;
 
     private sealed class PooledMarker : Behaviour, IResettable

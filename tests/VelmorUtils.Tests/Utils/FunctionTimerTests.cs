@@ -124,15 +124,24 @@ public sealed class FunctionTimerTests : IDisposable
         Assert.Equal(1, runs);
     }
 
-    [Fact]
-    public void ThrowingAction_StaysUnobserved_AndLeavesTheTimerInTheList()
+    [Theory]
+    [InlineData("cork")]
+    [InlineData(null)]
+    public void ThrowingAction_IsLoggedWithItsError_AndTheTimerLeavesTheList(string? name)
     {
-        var timer = FunctionTimer.Create(() => throw new InvalidOperationException("boom"), 0.1f);
+        var error = new InvalidOperationException("boom");
+        var timer = FunctionTimer.Create(() => throw error, 0.1f, name);
+        bool laterRan = false;
+        FunctionTimer.Create(() => laterRan = true, 0.2f);
 
-        _host.Step(3);
+        _host.Step(15);
 
-        Assert.Contains(timer, FunctionTimer.activeTimerList!);
-        Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Error);
-        Assert.True(FunctionTimer.StopTimer(timer));
+        Assert.DoesNotContain(timer, FunctionTimer.activeTimerList!);
+        var entry = Assert.Single(_host.Log.Entries, e => e.Level >= LogLevel.Error);
+        Assert.Same(error, entry.Exception);
+        if (name is not null)
+            Assert.Contains(name, entry.Message);
+        Assert.True(laterRan);
+        Assert.False(FunctionTimer.StopTimer(timer));
     }
 }

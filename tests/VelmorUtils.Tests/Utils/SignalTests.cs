@@ -58,13 +58,23 @@ public sealed class SignalTests
     }
 
     [Fact]
-    public void Dispatch_WithoutListeners_DoesNothing()
+    public void Dispatch_WithoutListeners_RunsNoOtherSignalsListeners_AndLogsNothing()
     {
         var hub = new SignalHub();
+        using var log = Log.Capture();
+        var heard = new List<string>();
+        hub.Get<ScoreChanged>().AddListener(v => heard.Add($"score {v}"));
+        Action<string, float> removed = (who, _) => heard.Add($"moved {who}");
+        hub.Get<Moved>().AddListener(removed);
+        hub.Get<Moved>().RemoveListener(removed);
 
         hub.Get<LevelWon>().Dispatch();
         hub.Get<Moved>().Dispatch("left", 1f);
-        hub.Get<Moved>().RemoveListener((_, _) => { });
+        hub.Get<Moved>().RemoveListener((_, _) => heard.Add("never added"));
+        hub.Get<Moved>().Dispatch("right", 2f);
+
+        Assert.Empty(heard);
+        Assert.Empty(log.Entries);
     }
 
     [Theory]

@@ -68,16 +68,18 @@ public sealed class ResourcesTests
     }
 
     [Fact]
-    public void RegisteringAPathAgain_ReplacesTheAsset_AndUnloadsTheOldOne()
+    public void RegisteringAPathAgain_ReplacesTheAsset_InItsPlace_AndUnloadsTheOldOne()
     {
         using var host = new HeadlessHost();
-        Resources.Register("GameAssets", () => new Record { Index = 1 });
-        var old = Resources.Load<Record>("GameAssets")!;
+        Resources.Register("Assets/Game", () => new Record { Index = 1 });
+        Resources.Register("Assets/Sound", () => new Record { Index = 5 });
+        var old = Resources.Load<Record>("Assets/Game")!;
 
-        Resources.Register("GameAssets", () => new Record { Index = 2 });
+        Resources.Register("Assets/Game", () => new Record { Index = 2 });
 
         Assert.False(old.IsLoaded);
-        Assert.Equal(2, Resources.Load<Record>("GameAssets")!.Index);
+        Assert.Equal(2, Resources.Load<Record>("Assets/Game")!.Index);
+        Assert.Equal([2, 5], Array.ConvertAll(Resources.LoadAll<Record>("Assets"), r => r.Index));
     }
 
     [Fact]

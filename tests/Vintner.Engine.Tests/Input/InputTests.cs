@@ -68,6 +68,22 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void TypedText_IsThereForTheFrameThatSampledIt_Only()
+    {
+        using var host = new HeadlessHost();
+        host.CreateScene();
+        Assert.Same(string.Empty, EInput.InputString);
+
+        host.Input.TypeText("Côte 🍇");
+        host.Step();
+        Assert.Equal("Côte 🍇", EInput.InputString);
+        Assert.Same(EInput.InputString, EInput.InputString);
+        host.Step();
+
+        Assert.Same(string.Empty, EInput.InputString);
+    }
+
+    [Fact]
     public void UnknownAxis_IsReported()
     {
         using var host = new HeadlessHost();
@@ -75,5 +91,39 @@ public sealed class InputTests
         host.SetAxis("Jump", 1f);
         host.Step();
         Assert.Equal(1f, EInput.GetAxis("Jump"));
+    }
+
+    [Fact]
+    public void AnAxisSource_DrivesItsAxis_TheLatestWins_AndInjectionAndKeysTakeOverAgain()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.1f);
+        host.CreateScene();
+        var first = new FixedAxis(0.25f);
+        var second = new FixedAxis(-0.5f);
+        host.KeyDown(Key.Right);
+        host.Step(5);
+
+        InputAxes.AddSource("Horizontal", first);
+        InputAxes.AddSource("Horizontal", second);
+        Assert.Equal(-0.5f, EInput.GetAxis("Horizontal"));
+        InputAxes.RemoveSource("Horizontal", second);
+        Assert.Equal(0.25f, EInput.GetAxis("Horizontal"));
+        host.SetAxis("Horizontal", 0.75f);
+        host.Step();
+        Assert.Equal(0.75f, EInput.GetAxis("Horizontal"));
+        host.ClearAxis("Horizontal");
+        host.Step();
+        InputAxes.RemoveSource("Horizontal", first);
+        Assert.Equal(1f, EInput.GetAxis("Horizontal"));
+
+        InputAxes.AddSource("Throttle", first);
+        Assert.Equal(0.25f, EInput.GetAxis("Throttle"));
+        InputAxes.RemoveSource("Throttle", first);
+        Assert.Throws<ArgumentException>(() => EInput.GetAxis("Throttle"));
+    }
+
+    private sealed class FixedAxis(float value) : IAxisSource
+    {
+        public float AxisValue => value;
     }
 }

@@ -372,7 +372,8 @@ public sealed class SceneLoadTests
         Assert.Equal((Color.Red, Color.Blue, 30), (RenderSettings.AmbientColor, RenderSettings.AmbientGroundColor, Time.TargetFrameRate));
 
         host.LoadScene("Plain");
-        Assert.Equal((defaults.AmbientColor, defaults.AmbientGroundColor), (RenderSettings.AmbientColor, RenderSettings.AmbientGroundColor));
+        Assert.Equal(defaults.AmbientColor, RenderSettings.AmbientColor);
+        Assert.Equal(defaults.AmbientGroundColor, RenderSettings.AmbientGroundColor);
         Assert.Equal(30, Time.TargetFrameRate);
 
         SceneManager.LoadScene("Cellar", LoadSceneMode.Additive);

@@ -167,17 +167,17 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void LeftoverTemporaryFile_FromAnInterruptedSave_IsIgnored_AndReplacedByTheNextSave()
+    public void LeftoverTemporaryFiles_FromInterruptedSaves_AreIgnored()
     {
         SavedStore();
         File.WriteAllText(FilePath + ".tmp", "{\"Level\": {\"type\": \"int\", \"va");
+        File.WriteAllText(Path.Combine(_host.DataFolder, $".{PreferencesStore.FileName}.{Guid.NewGuid():N}.tmp"), "{\"Lev");
 
         var store = PreferencesStore.Open(FilePath);
         Assert.Equal(3, store.GetInt("Level"));
         store.SetInt("Level", 5);
         store.Save();
 
-        Assert.False(File.Exists(FilePath + ".tmp"));
         Assert.Equal(5, PreferencesStore.Open(FilePath).GetInt("Level"));
         Assert.Empty(_host.Log.Entries);
     }
@@ -185,16 +185,61 @@ public sealed class PreferencesStoreTests : IDisposable
     [Fact]
     public void SaveThatFailsBeforeReplacingTheFile_Throws_AndKeepsThePreviousContents()
     {
-        var store = SavedStore();
-        var before = File.ReadAllBytes(FilePath);
-        Directory.CreateDirectory(FilePath + ".tmp");
+        // A name this long fits, but the temporary file's longer name does not: the write fails before the rename.
+        var path = Path.Combine(_host.DataFolder, new string('p', 220));
+        File.WriteAllText(path, "{\"Level\": {\"type\": \"int\", \"value\": \"3\"}}");
+        var before = File.ReadAllBytes(path);
+        var store = PreferencesStore.Open(path);
         store.SetInt("Level", 9);
 
-        Assert.ThrowsAny<Exception>(store.Save);
+        Assert.ThrowsAny<IOException>(store.Save);
 
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Equal(3, PreferencesStore.Open(path).GetInt("Level"));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Single(Directory.GetFiles(_host.DataFolder));
+    }
+
+    [Fact]
+    public void FileThatCannotBeRead_IsReportedAndLeftAlone_AndNeverSavedOver()
+    {
+        SavedStore();
+        var before = File.ReadAllBytes(FilePath);
+        PreferencesStore store;
+        // An exclusive lock held elsewhere makes reading fail with an I/O error, as a permission or disk fault would.
+        using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            store = PreferencesStore.Open(FilePath);
+
+        Assert.Empty(store.Keys);
+        var error = Assert.Single(_host.Log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(FilePath, error.Message);
+        Assert.Empty(Directory.GetFiles(_host.DataFolder, "*.corrupt-*"));
+        store.SetInt("Level", 1);
+        Assert.Throws<IOException>(store.Save);
         Assert.Equal(before, File.ReadAllBytes(FilePath));
         Assert.Equal(3, PreferencesStore.Open(FilePath).GetInt("Level"));
-        Assert.True(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void CorruptFilesMovedAsideInTheSameSecond_NeverOverwriteAnEarlierOne()
+    {
+        // Earlier corrupt files under this second's and the next second's names, as two corruptions close together leave.
+        var now = DateTime.UtcNow;
+        var earlier = new List<string>();
+        for (int s = 0; s <= 1; s++)
+        {
+            var name = $"{FilePath}.corrupt-{now.AddSeconds(s):yyyyMMddHHmmss}";
+            File.WriteAllText(name, $"earlier {s}");
+            earlier.Add(name);
+        }
+        File.WriteAllText(FilePath, "garbage one");
+        PreferencesStore.Open(FilePath);
+        File.WriteAllText(FilePath, "garbage two");
+        PreferencesStore.Open(FilePath);
+
+        var kept = Directory.GetFiles(_host.DataFolder, PreferencesStore.FileName + ".corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["earlier 0", "earlier 1", "garbage one", "garbage two"], kept);
     }
 
     [Fact]

@@ -86,6 +86,38 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void AFileThatIsNotUtf8_WarnsOnceWithTheLineAndByte_AndTheEnvironmentStillCounts()
+    {
+        var text = "{\n  \"telegramChatId\": \"42\",\n  \"telegramToken\": \"ABCdef\u00FF\"\n}";
+        var previous = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        var configHome = Path.Combine(_folder, "config");
+        var file = Path.Combine(configHome, "Vintner", Settings.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, System.Text.Encoding.Latin1.GetBytes(text));
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", configHome);
+        Environment.SetEnvironmentVariable("VINTNER_TELEGRAM_TOKEN", Secret);
+        try
+        {
+            Settings.Reload();
+
+            Assert.Equal(Secret, Settings.Current.Get("telegramToken"));
+            Assert.Null(Settings.Current.Get("telegramChatId"));
+            Assert.Null(Settings.Current.Get("sdkServerUrl"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", previous);
+            Environment.SetEnvironmentVariable("VINTNER_TELEGRAM_TOKEN", null);
+        }
+        var warning = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("line 3, byte 27", warning.Message);
+        Assert.DoesNotContain("ABCdef", warning.ToString());
+    }
+
+    [Fact]
     public void ValuesThatAreNotTextOrNumbers_AreIgnoredWithAWarning()
     {
         Write("""{ "telegramBaseUrl": "https://api.example/", "telegramToken": { "value": "x" }, "telegramChatId": null }""");

@@ -21,6 +21,17 @@ public sealed class WaitTimingTests
         return host;
     }
 
+    /// <summary>The shortest wait of each kind, by the name a theory gives it.</summary>
+    private static ValueTask Shortest(string kind) => kind switch
+    {
+        "Seconds(0)" => Wait.Seconds(0f),
+        "RealSeconds(0)" => Wait.RealSeconds(0f),
+        "NextFrame" => Wait.NextFrame(),
+        "Frames(1)" => Wait.Frames(1),
+        "Until(true)" => Wait.Until(static () => true),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such wait."),
+    };
+
     private static async ValueTask Note(ValueTask wait, string label = "resumed")
     {
         await wait;
@@ -40,14 +51,19 @@ public sealed class WaitTimingTests
         Assert.Equal(["A.Update@2", "resumed@2", "A.LateUpdate@2"], Journal.Entries);
     }
 
-    [Fact]
-    public void ZeroSecondWaitStartedInUpdate_EndsInTheFollowingFrame_NotLaterInTheSameOne()
+    [Theory]
+    [InlineData("Seconds(0)")]
+    [InlineData("RealSeconds(0)")]
+    [InlineData("NextFrame")]
+    [InlineData("Frames(1)")]
+    [InlineData("Until(true)")]
+    public void TheShortestWaitStartedInUpdate_EndsInTheFollowingFrame_NotLaterInTheSameOne(string kind)
     {
         using var host = HostWithRecorder();
         SceneQueryRecorder().OnUpdate = r =>
         {
             r.OnUpdate = null;
-            Note(Wait.Seconds(0f)).Forget();
+            Note(Shortest(kind)).Forget();
         };
 
         host.Step(2);
@@ -127,21 +143,6 @@ public sealed class WaitTimingTests
 
         Assert.Equal([$"A.Update@{frames + 1}", $"resumed@{frames + 1}", $"A.LateUpdate@{frames + 1}"], Journal.Entries[^3..]);
         Assert.Single(Journal.Entries, e => e.StartsWith("resumed"));
-    }
-
-    [Fact]
-    public void NextFrame_StartedInUpdate_EndsInTheNextFrame()
-    {
-        using var host = HostWithRecorder();
-        SceneQueryRecorder().OnUpdate = r =>
-        {
-            r.OnUpdate = null;
-            Note(Wait.NextFrame()).Forget();
-        };
-
-        host.Step(2);
-
-        Assert.Equal(["A.Update@2", "A.LateUpdate@2", "A.Update@3", "resumed@3", "A.LateUpdate@3"], Journal.Entries);
     }
 
     [Fact]

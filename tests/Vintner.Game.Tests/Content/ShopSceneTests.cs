@@ -19,11 +19,11 @@ public sealed class ShopSceneTests : IDisposable
     public void Dispose() => StoreManager.onItemSelected -= _selected.Add;
 
     [Fact]
-    public void TheBuildList_KeepsItsFirstScene_AndOpensTheShopAndTheKeyboardByName()
+    public void TheBuildList_StartsWithTheBoot_AndOpensTheShopAndTheKeyboardByName()
     {
         using var host = ContentHost.Open(ShopScene.SceneName);
 
-        Assert.Equal("Showroom", SceneManager.GetNameByBuildIndex(0));
+        Assert.Equal("Boot", SceneManager.GetNameByBuildIndex(0));
         Assert.True(SceneManager.GetBuildIndexByName(ShopScene.SceneName) > 0);
         Assert.True(SceneManager.GetBuildIndexByName("Keyboard") > 0);
         host.Step(30);
@@ -113,7 +113,7 @@ public sealed class ShopSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheHomeButton_TurnsWhileHeld_AndGoesHomeWhenClicked()
+    public void TheHomeButton_TurnsWhileHeld_AndStartsTheGameWhenClicked_OnAShopOpenedOnItsOwn()
     {
         using var host = ContentHost.Open(ShopScene.SceneName);
         var home = ContentHost.Find("Home Button");
@@ -124,6 +124,6 @@ public sealed class ShopSceneTests : IDisposable
         host.PointerUp();
         host.Step();
 
-        Assert.Equal("Showroom", SceneManager.GetActiveScene()!.Name);
+        Assert.Equal("Boot", SceneManager.GetActiveScene()!.Name);
     }
 }

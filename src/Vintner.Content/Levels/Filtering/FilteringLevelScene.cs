@@ -1,0 +1,55 @@
+using System.Numerics;
+using Vintner.Engine.Core;
+using Vintner.Engine.Mathematics;
+using Vintner.Engine.Rendering;
+using Vintner.Engine.Scenes;
+
+namespace Vintner.Content.Levels.Filtering;
+
+/// <summary>
+/// A filtering level: a sieve of pulp hanging over a juice tub in the cellar. Holding the screen works the
+/// sieve; each strain cycle drops a batch of pulp pieces, most into the tub (a splash and a stain each), a few
+/// into the copper funnels between. The cycle that reaches the level's count ends it.
+/// </summary>
+public static class FilteringLevelScene
+{
+    /// <summary>The height of the juice in the tub, where landed pieces float.</summary>
+    public const float JuiceLevel = CellarSet.JuiceLevel;
+
+    /// <summary>The level scene named <paramref name="sceneName"/> for <paramref name="data"/>.</summary>
+    public static SceneDefinition Create(string sceneName, FilteringLevelData data) =>
+        SceneDefinition.Create(sceneName, _ => Build(data), new SceneRenderSettings
+        {
+            AmbientColor = new Color(0.62f, 0.5f, 0.5f),
+            AmbientGroundColor = new Color(0.32f, 0.2f, 0.16f),
+            TargetFrameRate = 60,
+        });
+
+    private static void Build(FilteringLevelData data)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0f, 19f, -21f);
+        camera.Transform.LookAt(new Vector3(0f, 8.3f, 0f));
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 50f;
+        view.BackgroundColor = Palette.Night;
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 28f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.9f, 0.78f);
+        light.Intensity = 0.95f;
+
+        CellarSet.Build();
+        var tub = CellarSet.BuildTub();
+        CellarSet.BuildFunnels(StrainerRig.FunnelPoints);
+        var rig = StrainerRig.Build(data);
+        SplashEffects.Build();
+        var tutorial = FilteringHud.Build(rig.Controller);
+
+        var gameData = new SceneObject("Game Data").AddComponent<GameData>();
+        gameData.generalDatas.uı_Tutorial = tutorial;
+        gameData.generalDatas.splashes.AddRange(tub.allSplashes);
+        new SceneObject("UI Manager").AddComponent<UIManager>().allTutorials = tutorial;
+    }
+}

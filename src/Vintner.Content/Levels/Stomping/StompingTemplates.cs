@@ -1,0 +1,88 @@
+using System.Numerics;
+using Vintner.Engine.Assets;
+using Vintner.Engine.Core;
+using Vintner.Engine.Mathematics;
+using Vintner.Engine.Rendering;
+using static Vintner.Content.SceneKit;
+
+namespace Vintner.Content.Levels.Stomping;
+
+/// <summary>The templates the stomping level copies at run time: splashes, crushed grapes and the flies.</summary>
+internal static class StompingTemplates
+{
+    /// <summary>Two splash variants: a burst of juice drops and a spray of grape-skin flecks.</summary>
+    public static List<Template> Splashes() =>
+    [
+        new Template("Juice Splash", () => Splash("Juice Splash", Palette.Juice, Palette.Wine, count: 16,
+            speed: new MinMax(1.2f, 2.1f), cone: 35f)),
+        new Template("Skin Splash", () => Splash("Skin Splash", Palette.GrapeLight, Palette.Grape, count: 11,
+            speed: new MinMax(0.8f, 1.6f), cone: 55f)),
+    ];
+
+    /// <summary>The flattened skin left where a grape was crushed (sized in world units; it grows in over 0.6 s), one draw.</summary>
+    public static Template CrushedGrape()
+    {
+        var sphere = Mesh.CreateSphere(8, 5).Faceted();
+        var mesh = new MeshBuilder();
+        mesh.AddMesh(sphere, Matrix4x4.CreateScale(0.22f, 0.045f, 0.17f) * Matrix4x4.CreateTranslation(0f, 0.01f, 0f),
+            Palette.Grape * 0.8f);
+        mesh.AddMesh(sphere, Matrix4x4.CreateScale(0.1f, 0.03f, 0.08f) * Matrix4x4.CreateTranslation(0.03f, 0.03f, 0.01f),
+            Palette.GrapeLight);
+        var skin = mesh.Build("Crushed Grape");
+        var material = Lit(Color.White, 0.45f, "Crushed Grape");
+        return new Template("Crushed Grape", () =>
+        {
+            var root = new SceneObject("Crushed Grape");
+            MeshRenderer.Attach(root, skin, material);
+            return root;
+        });
+    }
+
+    /// <summary>A little fruit fly: dark body, red eye and two pale wings, in two draws.</summary>
+    public static Template Fly()
+    {
+        var sphere = Mesh.CreateSphere(8, 5).Faceted();
+        var bodyMesh = new MeshBuilder();
+        bodyMesh.AddMesh(sphere, Matrix4x4.CreateScale(0.06f, 0.05f, 0.09f), Palette.Night);
+        bodyMesh.AddMesh(sphere, Matrix4x4.CreateScale(0.04f) * Matrix4x4.CreateTranslation(0f, 0.01f, 0.04f), Palette.Wine);
+        var body = bodyMesh.Build("Fly Body");
+        var wingMesh = new MeshBuilder();
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var turn = Matrix4x4.CreateFromQuaternion(Vintner.Engine.Mathematics.MathUtil.Euler(0f, side * 20f, side * 25f));
+            wingMesh.AddMesh(sphere, Matrix4x4.CreateScale(0.07f, 0.01f,
+                0.04f) * turn * Matrix4x4.CreateTranslation(side * 0.04f, 0.03f, -0.01f), Color.White);
+        }
+        var wings = wingMesh.Build("Fly Wings");
+        var bodyMaterial = Lit(Color.White, 0.5f, "Fly Body");
+        var wingMaterial = new Material(ShaderKind.Transparent, "Fly Wing") { Color = Palette.Cream.WithAlpha(0.7f) };
+        return new Template("Fly", () =>
+        {
+            var root = new SceneObject("Fly");
+            MeshRenderer.Attach(root, body, bodyMaterial);
+            Solid("Wings", wings, wingMaterial, Vector3.Zero, parent: root.Transform);
+            return root;
+        });
+    }
+
+    private static SceneObject Splash(string name, Color start, Color end, int count, MinMax speed, float cone)
+    {
+        var root = new SceneObject(name);
+        root.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var particles = root.AddComponent<ParticleSystem>();
+        particles.Loop = false;
+        particles.Duration = 1f;
+        particles.EmissionRate = 0f;
+        particles.Bursts.Add(new ParticleBurst(0f, count));
+        particles.StartSpeed = speed;
+        particles.StartSize = new MinMax(0.05f, 0.1f);
+        particles.StartLifetime = new MinMax(0.45f, 0.8f);
+        particles.GravityModifier = 1f;
+        particles.ConeAngle = cone;
+        particles.ShapeRadius = 0.08f;
+        particles.StartColor = start;
+        particles.EndColor = end.WithAlpha(0f);
+        particles.EndSizeMultiplier = 0.5f;
+        return root;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Vintner.Content.Art;
+using Vintner.Content.Screens.Loading;
+using Vintner.Engine.Core;
+using Vintner.Engine.Scenes;
+using Vintner.Engine.UI;
+using static Vintner.Content.SceneKit;
+
+namespace Vintner.Content.Screens.Game;
+
+/// <summary>
+/// "GameScene", open for the whole game beside each level: the level controller with its three end-of-play panels,
+/// the "Level N" label, the shop opened from the panels, and the loading overlay. Its canvases draw over the level's.
+/// </summary>
+public sealed class GameScene : SceneDefinition
+{
+    public const string SceneName = "GameScene";
+
+    /// <summary>Above every level canvas.</summary>
+    public const int CanvasOrder = 100;
+
+    /// <summary>Above the game's panels and the shop, below "LoadingScene".</summary>
+    public const int LoadingOrder = 160;
+
+    public override string Name => SceneName;
+
+    public override void Build(Scene scene)
+    {
+        var controllerObject = new SceneObject("Level Controller");
+        var controller = controllerObject.AddComponent<LevelController>();
+        var shop = controllerObject.AddComponent<ShopOverlay>();
+
+        var root = CanvasRoot();
+        root.SceneObject.Name = "Game Canvas";
+        root.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder;
+        shop.gameCanvas = root.SceneObject;
+        LevelBadge(root);
+
+        var next = new GameButtons.Style(Palette.Leaf, Palette.Cream, Palette.Cream, Icons.Arrow(Palette.Leaf), 66f);
+        var retry = new GameButtons.Style(Palette.Gold, Palette.Burgundy, Palette.Cream, Icons.Arrow(Palette.Wine), 66f);
+        var again = new GameButtons.Style(Palette.Wine, Palette.Cream, Palette.Cream, Icons.Arrow(Palette.Wine), 66f);
+        controller.playPanel = EndPanel.Build(root, new EndPanel.Look(
+            "Level Won Panel", "Level {0} complete!", "Lovely work! The cellar is ready for the next step.", null,
+            "Next level", next, Icons.WineGlass(Palette.Juice), 0f, Stars: true), controller.NextLevel, shop.Open);
+        controller.levelFailed = EndPanel.Build(root, new EndPanel.Look(
+            "Level Failed Panel", "Level {0} failed", "A bottle broke on the press. Have another go at this level.", null,
+            "Try again", retry, Icons.Bottle(Palette.Bottle), 28f, Stars: false), controller.RestartLevel, shop.Open);
+        controller.gamecomplatedPanel = EndPanel.Build(root, new EndPanel.Look(
+            "Game Completed Panel", "You made the wine!", "Every bottle is corked: the whole cellar is done.",
+            "Playing again erases your saved progress, coins and shop items.",
+            "Play again", again, Icons.Barrel(Palette.Oak), 0f, Stars: true), controller.RestartGame, shop.Open);
+
+        var loadingRoot = CanvasRoot();
+        loadingRoot.SceneObject.Name = "Loading Canvas";
+        loadingRoot.SceneObject.GetComponent<Canvas>()!.SortOrder = LoadingOrder;
+        var card = new SceneObject("Loading Overlay", loadingRoot);
+        card.AddComponent<RectTransform>().Stretch();
+        var fill = LoadingCard.Build(card.Transform);
+        card.AddComponent<LoadingBar>().fill = fill;
+        loadingRoot.SceneObject.AddComponent<LoadingOverlay>().screen = card;
+    }
+
+    /// <summary>The "Level N" badge at the top left, over the level's own HUD.</summary>
+    private static void LevelBadge(Transform root)
+    {
+        var badge = Panel("Level Badge", root, new UiBox(Anchors.TopLeft, new Vector2(36f, -36f), new Vector2(330f, 112f)),
+            Palette.Night.WithAlpha(0.8f),
+            radius: 56f);
+        badge.RaycastTarget = false;
+        Icon("Level Icon", badge.Transform, new UiBox(Anchors.Left, new Vector2(18f, 0f), new Vector2(84f)),
+            Icons.Grapes(Palette.GrapeLight));
+        var label = Label("Level Label", badge.Transform, new UiBox(Anchors.Right, new Vector2(-26f, 0f), new Vector2(210f, 90f)),
+            "Level 1",
+            new TextStyle(54f, Palette.Cream, TextAnchor.MiddleRight));
+        badge.SceneObject.AddComponent<LevelLabel>().label = label;
+    }
+}

@@ -1,0 +1,24 @@
+using Vintner.Engine.Scenes;
+using Vintner.Engine.UI;
+using static Vintner.Content.SceneKit;
+
+namespace Vintner.Content.Screens.Loading;
+
+/// <summary>"LoadingScene": opened beside the game scene while a level loads; the loading card over everything.</summary>
+public sealed class LoadingScene : SceneDefinition
+{
+    public const string SceneName = "LoadingScene";
+
+    /// <summary>Above the level's canvases, the game's panels and the game scene's own loading overlay.</summary>
+    public const int CanvasOrder = 170;
+
+    public override string Name => SceneName;
+
+    public override void Build(Scene scene)
+    {
+        var root = CanvasRoot();
+        root.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder;
+        var fill = LoadingCard.Build(root);
+        root.SceneObject.AddComponent<LoadingBar>().fill = fill;
+    }
+}
