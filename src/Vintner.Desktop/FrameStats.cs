@@ -5,7 +5,7 @@ namespace Vintner.Desktop;
 /// of its tick to after the picture is presented (waiting for the frame rate left out); its CPU part is the same
 /// without the present. Recording and the per-second lines allocate nothing.
 /// </summary>
-internal sealed class FrameStats(TextWriter output)
+internal sealed class FrameStats(Stream output)
 {
     private const int Window = 60;
     // Shaders compile and meshes upload in the first frames; the summary and the allocation figure leave them out.
@@ -29,9 +29,7 @@ internal sealed class FrameStats(TextWriter output)
     /// <param name="vertices">Vertices the frame submitted.</param>
     public void Record(double interval, double frame, double cpu, int draws, int vertices)
     {
-        if (++_recorded == WarmUpFrames)
-            _allocatedAtSteadyStart = GC.GetAllocatedBytesForCurrentThread();
-        else if (_recorded > WarmUpFrames)
+        if (++_recorded > WarmUpFrames)
         {
             _frames.Add(frame * 1000);
             _cpu.Add(cpu * 1000);
@@ -41,8 +39,15 @@ internal sealed class FrameStats(TextWriter output)
         _cpuSum += cpu;
         _draws = draws;
         _vertices = vertices;
-        if (++_count < Window)
-            return;
+        if (++_count == Window)
+            PrintSecond();
+        // Counted from here on, after the first line has paid for the number formatting's one-time set-up.
+        if (_recorded == WarmUpFrames)
+            _allocatedAtSteadyStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    private void PrintSecond()
+    {
         _line.Text("stats: ").Number(_count / _intervalSum, 1).Text(" fps, frame ").Number(_frameSum / _count * 1000, 2)
             .Text(" ms (cpu ").Number(_cpuSum / _count * 1000, 2).Text(" ms), ").Number(_draws).Text(" draw calls, ")
             .Number(_vertices).Text(" vertices").WriteTo(output);
@@ -59,9 +64,10 @@ internal sealed class FrameStats(TextWriter output)
     {
         if (_frames.Count == 0)
             return;
+        double allocated = AllocatedPerFrame ?? 0;
         _line.Text("stats summary: ").Number(_recorded).Text(" frames, frame median ").Number(_frames.Median, 2)
             .Text(" ms, 95th percentile ").Number(_frames.P95, 2).Text(" ms, cpu median ").Number(_cpu.Median, 2)
             .Text(" ms, ").Number(_draws).Text(" draw calls and ").Number(_vertices).Text(" vertices in the last frame").WriteTo(output);
-        _line.Text("stats summary: ").Number(AllocatedPerFrame ?? 0, 0).Text(" bytes allocated per frame after the first second").WriteTo(output);
+        _line.Text("stats summary: ").Number(allocated, 0).Text(" bytes allocated per frame after the first second").WriteTo(output);
     }
 }

@@ -6,6 +6,7 @@ namespace Vintner.Desktop;
 internal sealed class StatsLine
 {
     private readonly char[] _buffer = new char[512];
+    private readonly byte[] _bytes = new byte[2048];
     private int _length;
 
     public StatsLine Text(ReadOnlySpan<char> text)
@@ -32,11 +33,17 @@ internal sealed class StatsLine
         return this;
     }
 
-    /// <summary>Writes the line with a line break and starts a new one.</summary>
-    public void WriteTo(TextWriter writer)
+    /// <summary>
+    /// Writes the line with a line break to <paramref name="output"/> and starts a new one. Bytes go straight to the
+    /// stream: the console's text writer allocates a little on every line.
+    /// </summary>
+    public void WriteTo(Stream output)
     {
-        writer.Write(_buffer.AsSpan(0, _length));
-        writer.WriteLine();
+        Text("\n");
+        int count = System.Text.Encoding.UTF8.GetBytes(_buffer.AsSpan(0, _length), _bytes);
+        Console.Out.Flush();
+        output.Write(_bytes, 0, count);
+        output.Flush();
         _length = 0;
     }
 }

@@ -42,11 +42,12 @@ internal static class WindowBench
             empty.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)count;
+        using var output = Console.OpenStandardOutput();
         new StatsLine().Text("bench ").Text(scene).Text(" ").Number(options.Width).Text("x").Number(options.Height)
             .Text(": frame ").Number(frame.Median, 1).Text(" ms median, ").Number(frame.P95, 1).Text(" ms p95, cpu ")
             .Number(cpu.Median, 1).Text(" ms, ").Number(draws / count).Text(" draws, ").Number(vertices / count)
             .Text(" vertices, ").Number(allocated, 0).Text(" B/frame; empty ").Number(empty.Median, 1).Text(" ms; ratio ")
-            .Number(frame.Median / empty.Median, 1).WriteTo(Console.Out);
+            .Number(frame.Median / empty.Median, 1).WriteTo(output);
         return 0;
     }
 }

@@ -59,7 +59,8 @@ internal static class WindowRunner
         var driver = Autoplay.Start(options, pilotInput);
         bool panelShot = false;
 
-        var stats = options.Stats ? new FrameStats(Console.Out) : null;
+        using var standardOutput = Console.OpenStandardOutput();
+        var stats = options.Stats ? new FrameStats(standardOutput) : null;
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {

@@ -24,10 +24,14 @@ internal sealed class ShapeCache : IDisposable
     private const int Margin = 2;
     private readonly Dictionary<ShapeKey, Entry> _entries = [];
     private readonly Dictionary<EImage, Sighting> _seen = new(ReferenceEqualityComparer.Instance);
-    private readonly List<ShapeKey> _pending = [];
-    private readonly List<ShapeKey> _expired = [];
-    private readonly List<EImage> _gone = [];
+    private readonly List<ShapeKey> _pending = new(MaximumNewPerFrame);
+    // Made up front so that the clean-up every second allocates nothing.
+    private readonly List<ShapeKey> _expired = new(64);
+    private readonly List<EImage> _gone = new(64);
+    private readonly Dictionary<EImage, Sighting>.KeyCollection _seenImages;
     private int _frame;
+
+    public ShapeCache() => _seenImages = _seen.Keys;
 
     /// <summary>
     /// The cached picture of an image: what is drawn, and how it sits on the screen's pixels (<c>Offset</c> is the
@@ -106,7 +110,7 @@ internal sealed class ShapeCache : IDisposable
             _entries.Remove(_expired[i]);
         }
         _expired.Clear();
-        foreach (var image in _seen.Keys)
+        foreach (var image in _seenImages)
             if (image.IsDestroyed)
                 _gone.Add(image);
         for (int i = 0; i < _gone.Count; i++)
