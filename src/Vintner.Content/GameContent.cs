@@ -1,7 +1,6 @@
 using VelmorUtils.UI;
 using Vintner.Content.Keyboard;
 using Vintner.Content.Levels;
-using Vintner.Content.Levels.Stomping;
 using Vintner.Content.Screens.Boot;
 using Vintner.Content.Screens.Game;
 using Vintner.Content.Screens.Loading;
@@ -26,9 +25,6 @@ public static class GameContent
         [
             new BootScene(), new GameScene(), new LoadingScene(), .. LevelCatalogue.Scenes(),
             new ShowroomScene(), new ShopScene(), new KeyboardScene(),
-            StompingLevelScene.Create("Stomping 1", StompingLevelData.Round1),
-            StompingLevelScene.Create("Stomping 2", StompingLevelData.Round2),
-            StompingLevelScene.Create("Stomping 3", StompingLevelData.Round3),
         ]);
         LevelCatalogue.RegisterRecords();
         Resources.Register(StoreManager.ItemsResource, ShopCatalogue.Create);

@@ -14,7 +14,7 @@ public sealed class StompingWindowTests : IDisposable
     {
         var png = Path.Combine(_folder, "stomping.png");
 
-        var run = HostProcess.RunUnderXvfb("--scene", "Stomping 1", "--frames", "30", "--screenshot", png, "--size", "540x960",
+        var run = HostProcess.RunUnderXvfb("--scene", "Level 1", "--frames", "30", "--screenshot", png, "--size", "540x960",
             "--data-dir", _folder);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");

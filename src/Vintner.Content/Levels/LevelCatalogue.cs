@@ -3,7 +3,7 @@ using VelmorUtils.LevelManagement;
 using VelmorUtils.LevelManagement.Helper;
 using Vintner.Content.Levels.Bottling;
 using Vintner.Content.Levels.Filtering;
-using Vintner.Content.Levels.Placeholder;
+using Vintner.Content.Levels.Stomping;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Scenes;
 
@@ -75,8 +75,8 @@ public static class LevelCatalogue
         };
     }
 
-    // One line per sector: the sector's own level scene replaces its stand-in here.
-    private static SceneDefinition StompingLevel(string name, int round) => PlaceholderLevelScene.Create(name, Stomping, round);
+    private static SceneDefinition StompingLevel(string name, int round) =>
+        StompingLevelScene.Create(name, StompingLevelData.Rounds[round]);
 
     private static SceneDefinition FilteringLevel(string name, int round) =>
         FilteringLevelScene.Create(name, FilteringLevelData.Rounds[round]);

@@ -7,6 +7,5 @@ public static class SectorPilots
         new StompingPilot(),
         new FilteringPilot(),
         new BottlingPilot(),
-        new PlaceholderPilot(),
     ];
 }

@@ -17,6 +17,7 @@ public class BigGrapgh : Behaviour
 
     private async ValueTask Burst()
     {
+        Sfx.Play(Cue.Splash, Transform.Position);
         for (int i = 0; i < bigGraphes.Count; i++)
         {
             var piece = bigGraphes[i];

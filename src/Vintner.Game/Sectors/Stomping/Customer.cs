@@ -40,7 +40,11 @@ public class Customer : Behaviour
     }
 
     /// <summary>Sets "drink": the customer starts drinking.</summary>
-    public void DrinkingCustomer() => anim?.SetBool(Drink, true);
+    public void DrinkingCustomer()
+    {
+        anim?.SetBool(Drink, true);
+        Sfx.Play(Cue.Gulp, Transform.Position);
+    }
 
     /// <summary>Shows the level-won panel; raised by the customer's clip.</summary>
     public void ShowNextLevel()
@@ -60,6 +64,7 @@ public class Customer : Behaviour
     private void DrinkingDone()
     {
         anim?.SetTrigger(Dead);
+        Sfx.Play(Cue.CustomerReaction, Transform.Position);
         uI_Manager?.OpenClosedPanel(false);
     }
 

@@ -25,6 +25,8 @@ public partial class FootControl
         {
             datas.JuiceFluid.SetActive(false);
             datas.JuiceFluid.SetActive(true);
+            // The stream's sound belongs to the stream: it ends when the stream object goes.
+            Sfx.PlayOn(Cue.PourStream, datas.JuiceFluid, 0.7f);
         }
         Tween.To(this, static c => c._planeoffset, static (c, value) => c.PlaceSinkingSurface(value), 0f, 3f)
             .OnCompleted(static c => c.DestroyStreamLater().Forget(), this);

@@ -180,6 +180,7 @@ public partial class FootControl : Behaviour
 
     private void Tread()
     {
+        Sfx.Play(Cue.FootThump, Transform.Position);
         _planeoffset += _riseStep;
         // A scene without grapes still shows a full bar.
         uI_Manager?.UpdateGraphesBar(PercentGraphBarControl, Math.Max(grapesCount, 1));
@@ -205,6 +206,7 @@ public partial class FootControl : Behaviour
             piece.Transform.LocalScale = Vector3.Zero;
         graphes.RemoveAt(0);
         particleworker?.ShowParticle(SplashEffect, position + Vector3.UnitY * 0.3f);
+        Sfx.Play(Cue.GrapeSquish, position, 0.5f);
         piece?.Transform.ScaleTo(pieceScale, 0.6f);
     }
 
