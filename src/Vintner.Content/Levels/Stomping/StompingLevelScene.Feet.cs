@@ -61,15 +61,15 @@ public sealed partial class StompingLevelScene
     /// <summary>The treader above the legs, in one mesh: hips, shirt, arms on the hips and a head seen from above.</summary>
     private static void BuildUpperBody(Transform feet)
     {
-        var round = Mesh.CreateSphere(14, 10).Faceted();
-        var capsule = Faceted(PrimitiveType.Capsule);
+        var round = LowPoly.Sphere(10, 7);
+        var capsule = LowPoly.Capsule(10, 2);
         var body = new MergedParts()
             .Add(round, Palette.Wine, new Vector3(0f, 1.62f, 0f), new Vector3(0.98f, 0.5f, 0.56f))
             .Add(Mesh.CreateLathe([new(0.5f, -0.03f), new(0.5f, 0.03f)], 20, "Belt").Faceted(), Palette.OakDark, new Vector3(0f,
                 1.8f, 0f), new Vector3(0.93f, 1f, 0.5f))
             .Add(capsule, Palette.Cream, new Vector3(0f, 2.25f, 0.08f), new Vector3(0.86f, 0.5f, 0.5f))
             .Add(capsule, Palette.Burgundy, new Vector3(0f, 2.1f, -0.1f), new Vector3(0.46f, 0.3f, 0.34f))
-            .Add(Faceted(PrimitiveType.Cylinder), Skin, new Vector3(0f, 2.78f, 0.1f), new Vector3(0.2f, 0.08f, 0.2f))
+            .Add(LowPoly.Cylinder(10), Skin, new Vector3(0f, 2.78f, 0.1f), new Vector3(0.2f, 0.08f, 0.2f))
             .Add(round, Skin, new Vector3(0f, 3.02f, 0.08f), new Vector3(0.46f, 0.5f, 0.46f))
             .Add(round, Palette.OakDark * 0.7f, new Vector3(0f, 3.12f, 0.14f), new Vector3(0.5f, 0.36f, 0.48f))
             .Add(round, Palette.Wine, new Vector3(0f, 3.2f, 0.12f), new Vector3(0.47f, 0.2f, 0.45f));
@@ -92,8 +92,8 @@ public sealed partial class StompingLevelScene
         var renderer = leg.AddComponent<LayeredMeshRenderer>();
         renderer.SharedMaterials = materials;
         new MergedParts()
-            .Add(Faceted(PrimitiveType.Cylinder), Palette.Wine, new Vector3(0f, 1.42f, 0f), new Vector3(0.36f, 0.2f, 0.36f))
-            .Add(Faceted(PrimitiveType.Cylinder), Palette.Burgundy, new Vector3(0f, 1.22f, 0f), new Vector3(0.365f, 0.025f, 0.365f))
+            .Add(LowPoly.Cylinder(14), Palette.Wine, new Vector3(0f, 1.42f, 0f), new Vector3(0.36f, 0.2f, 0.36f))
+            .Add(LowPoly.Cylinder(14), Palette.Burgundy, new Vector3(0f, 1.22f, 0f), new Vector3(0.365f, 0.025f, 0.365f))
             .Build("Shorts Leg", leg.Transform, gloss: 0.15f);
         return renderer;
     }
@@ -102,11 +102,12 @@ public sealed partial class StompingLevelScene
     private static Mesh LegMesh()
     {
         var builder = new MeshBuilder();
-        var capsule = Mesh.CreatePrimitive(PrimitiveType.Capsule).Faceted();
-        var sphere = Mesh.CreateSphere(10, 8).Faceted();
+        var capsule = LowPoly.Capsule(8, 2);
+        var sphere = LowPoly.Sphere(8, 5);
+        var toe = LowPoly.Sphere(4, 2);
         builder.AddMesh(sphere, Matrix4x4.CreateScale(0.2f, 0.1f, 0.34f) * Matrix4x4.CreateTranslation(0f, 0.05f, -0.06f), Color.White);
         for (int i = 0; i < 5; i++)
-            builder.AddMesh(sphere, Matrix4x4.CreateScale(0.055f) * Matrix4x4.CreateTranslation(-0.07f + i * 0.035f, 0.06f,
+            builder.AddMesh(toe, Matrix4x4.CreateScale(0.055f) * Matrix4x4.CreateTranslation(-0.07f + i * 0.035f, 0.06f,
                 -0.21f), Color.White);
         builder.AddMesh(capsule, Matrix4x4.CreateScale(0.16f, 0.3f, 0.16f) * Matrix4x4.CreateTranslation(0f, 0.38f, 0f), Color.White);
         builder.AddMesh(sphere, Matrix4x4.CreateScale(0.19f) * Matrix4x4.CreateTranslation(0f, 0.72f, -0.01f), Color.White);

@@ -114,7 +114,7 @@ public sealed partial class StompingLevelScene
     private static List<SceneObject> BuildGrapes(Transform surface, StompingLevelData data)
     {
         var random = new Random(data.GrapeCount * 31 + data.ClusterCount);
-        var sphere = Mesh.CreateSphere(10, 7).Faceted();
+        var sphere = LowPoly.Sphere(7, 5);
         Material[] tints =
         [
             Lit(Palette.Grape, 0.55f, "Grape"),
@@ -157,7 +157,7 @@ public sealed partial class StompingLevelScene
             }
         }
         new MergedParts()
-            .Add(Faceted(PrimitiveType.Cylinder), Palette.OakDark, new Vector3(0f, 0.36f, 0f), new Vector3(0.03f, 0.06f, 0.03f))
+            .Add(LowPoly.Cylinder(6), Palette.OakDark, new Vector3(0f, 0.36f, 0f), new Vector3(0.03f, 0.06f, 0.03f))
             .Add(sphere, Palette.Leaf, new Vector3(0.06f, 0.38f, 0f), new Vector3(0.3f, 0.04f, 0.16f), new Vector3(0f, 35f, 10f))
             .Build("Stem And Leaf", cluster.Transform, gloss: 0.3f);
         return cluster;
@@ -174,7 +174,7 @@ public sealed partial class StompingLevelScene
         root.Transform.LocalScale = new Vector3(1f, 12f, 1f);
         var leaf = Lit(Palette.Leaf, 0.3f, "Floating Leaf");
         var skin = Lit(Palette.Grape * 0.85f, 0.4f, "Floating Skin");
-        var sphere = Mesh.CreateSphere(8, 5).Faceted();
+        var sphere = LowPoly.Sphere(6, 4);
         for (int i = 0; i < 7; i++)
         {
             float a = i * 2.2f + 0.4f;
@@ -194,7 +194,7 @@ public sealed partial class StompingLevelScene
         var pulp = new SceneObject("Pulp", vat);
         pulp.Transform.LocalPosition = new Vector3(-0.45f, JuiceStart.Y + 0.02f, -0.5f);
         var builder = new MeshBuilder();
-        var sphere = Mesh.CreateSphere(8, 5).Faceted();
+        var sphere = LowPoly.Sphere(5, 3);
         var random = new Random(3);
         for (int i = 0; i < 14; i++)
         {
@@ -212,16 +212,16 @@ public sealed partial class StompingLevelScene
     private static (SceneObject Tap, SceneObject Stream) BuildTapAndStream()
     {
         new MergedParts()
-            .Add(Faceted(PrimitiveType.Cylinder), Palette.Gold, new Vector3(0f, 0.82f, -1.2f), new Vector3(0.09f, 0.12f, 0.09f),
+            .Add(LowPoly.Cylinder(12), Palette.Gold, new Vector3(0f, 0.82f, -1.2f), new Vector3(0.09f, 0.12f, 0.09f),
                 new Vector3(90f, 0f, 0f))
-            .Add(Faceted(PrimitiveType.Cylinder), Palette.Gold, new Vector3(0f, 0.76f, -1.31f), new Vector3(0.08f, 0.05f, 0.08f))
+            .Add(LowPoly.Cylinder(12), Palette.Gold, new Vector3(0f, 0.76f, -1.31f), new Vector3(0.08f, 0.05f, 0.08f))
             .Build("Spout", gloss: 0.8f);
         var tap = new SceneObject("Tap");
         tap.Transform.Position = new Vector3(0f, 0.88f, -1.24f);
         tap.Transform.EulerAngles = new Vector3(17f, 180f, 8f);
         new MergedParts()
             .Add(Mesh.GetPrimitive(PrimitiveType.Cube), Palette.Gold, new Vector3(0f, 0.09f, 0f), new Vector3(0.05f, 0.2f, 0.05f))
-            .Add(Mesh.CreateSphere(8, 6).Faceted(), Palette.Wine, new Vector3(0f, 0.2f, 0f), new Vector3(0.08f))
+            .Add(LowPoly.Sphere(6, 4), Palette.Wine, new Vector3(0f, 0.2f, 0f), new Vector3(0.08f))
             .Build("Handle", tap.Transform, gloss: 0.7f);
 
         var stream = new SceneObject("Juice Stream");
@@ -251,9 +251,9 @@ public sealed partial class StompingLevelScene
         wood.MainTexture = ProceduralTexture.Stripes(64, Palette.OakLight, Palette.Oak, 10, vertical: true, softness: 0.2f);
         Solid("Pail", Mesh.CreateLathe(profile, 18, "Bucket").Faceted(), wood, Vector3.Zero, Vector3.One, parent: bucket.Transform);
         new MergedParts()
-            .Add(Faceted(PrimitiveType.Cylinder), Palette.Steel, new Vector3(0f, 0.22f, 0f), new Vector3(0.41f, 0.02f, 0.41f))
+            .Add(LowPoly.Cylinder(14), Palette.Steel, new Vector3(0f, 0.22f, 0f), new Vector3(0.41f, 0.02f, 0.41f))
             .Add(Mesh.GetPrimitive(PrimitiveType.Disc), Palette.Juice, new Vector3(0f, 0.27f, 0f), new Vector3(0.38f, 1f, 0.38f))
-            .Add(Faceted(PrimitiveType.Cylinder), Palette.Steel, new Vector3(0f, 0.46f, 0f), new Vector3(0.02f, 0.22f, 0.02f),
+            .Add(LowPoly.Cylinder(6), Palette.Steel, new Vector3(0f, 0.46f, 0f), new Vector3(0.02f, 0.22f, 0.02f),
                 new Vector3(0f, 0f, 90f))
             .Build("Bucket Fittings", bucket.Transform, gloss: 0.6f);
         bucket.SetActive(false);

@@ -84,7 +84,7 @@ public sealed partial class StompingLevelScene : SceneDefinition
             new Vector3(14f, 0.3f, 0.08f));
 
         var builder = new MeshBuilder();
-        var cylinder = Faceted(PrimitiveType.Cylinder);
+        var cylinder = LowPoly.Cylinder(12);
         Span<Vector3> barrels = [new(-2.1f, 0.5f, 2.5f), new(2.2f, 0.5f, 2.4f), new(2.2f, 1.45f, 2.4f)];
         foreach (var at in barrels)
         {
@@ -111,7 +111,7 @@ public sealed partial class StompingLevelScene : SceneDefinition
         var random = new Random(seed);
         var builder = new MeshBuilder();
         var cube = Mesh.GetPrimitive(PrimitiveType.Cube);
-        var sphere = Mesh.CreateSphere(8, 6).Faceted();
+        var sphere = LowPoly.Sphere(6, 3);
         builder.AddMesh(cube, Matrix4x4.CreateScale(0.9f, 0.42f, 0.62f) * Matrix4x4.CreateTranslation(at + new Vector3(0f,
             0.21f, 0f)), Palette.OakLight);
         for (int side = -1; side <= 1; side += 2)
@@ -145,7 +145,7 @@ public sealed partial class StompingLevelScene : SceneDefinition
             new(0f, 0f), new(0.16f, 0f), new(0.16f, 0f), new(0.16f, 0.48f), new(0.14f, 0.56f), new(0.09f, 0.63f), new(0.055f, 0.68f),
             new(0.05f, 0.86f), new(0.05f, 0.86f), new(0.065f, 0.87f), new(0.065f, 0.9f), new(0.065f, 0.9f), new(0f, 0.9f),
         ];
-        var bottleMesh = Mesh.CreateLathe(profile, 16, "Bottle").Faceted();
+        var bottleMesh = Mesh.CreateLathe(profile, 12, "Bottle").Faceted();
         Color[] glass = [Palette.Bottle, Palette.Burgundy, Palette.Bottle * 1.3f];
         for (int i = 0; i < 3; i++)
         {

@@ -22,7 +22,7 @@ internal static class StompingTemplates
     /// <summary>The flattened skin left where a grape was crushed (sized in world units; it grows in over 0.6 s), one draw.</summary>
     public static Template CrushedGrape()
     {
-        var sphere = Mesh.CreateSphere(8, 5).Faceted();
+        var sphere = LowPoly.Sphere(6, 4);
         var mesh = new MeshBuilder();
         mesh.AddMesh(sphere, Matrix4x4.CreateScale(0.22f, 0.045f, 0.17f) * Matrix4x4.CreateTranslation(0f, 0.01f, 0f),
             Palette.Grape * 0.8f);
@@ -41,7 +41,7 @@ internal static class StompingTemplates
     /// <summary>A little fruit fly: dark body, red eye and two pale wings, in two draws.</summary>
     public static Template Fly()
     {
-        var sphere = Mesh.CreateSphere(8, 5).Faceted();
+        var sphere = LowPoly.Sphere(6, 4);
         var bodyMesh = new MeshBuilder();
         bodyMesh.AddMesh(sphere, Matrix4x4.CreateScale(0.06f, 0.05f, 0.09f), Palette.Night);
         bodyMesh.AddMesh(sphere, Matrix4x4.CreateScale(0.04f) * Matrix4x4.CreateTranslation(0f, 0.01f, 0.04f), Palette.Wine);

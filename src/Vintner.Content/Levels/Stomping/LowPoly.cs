@@ -1,0 +1,34 @@
+using System.Numerics;
+using Vintner.Engine.Rendering;
+
+namespace Vintner.Content.Levels.Stomping;
+
+/// <summary>
+/// Flat-shaded shapes with fewer facets than the built-in primitives, for the many small or distant parts the vat
+/// camera sees from above: the same sizes as the primitives (unit sphere and cylinder, capsule two high), so they
+/// swap in place, at a fraction of the vertices.
+/// </summary>
+internal static class LowPoly
+{
+    /// <summary>A faceted unit sphere of <paramref name="segments"/> around and <paramref name="rings"/> from pole to pole.</summary>
+    public static Mesh Sphere(int segments, int rings) => Mesh.CreateSphere(segments, rings).Faceted();
+
+    /// <summary>A faceted cylinder one wide and two high, centred, with <paramref name="segments"/> sides.</summary>
+    public static Mesh Cylinder(int segments) => Mesh.CreateLathe(
+        [new(0f, -1f), new(0.5f, -1f), new(0.5f, -1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, 1f)], segments, "Cylinder").Faceted();
+
+    /// <summary>A faceted capsule one wide and two high, centred, with <paramref name="capRings"/> rings per end.</summary>
+    public static Mesh Capsule(int segments, int capRings)
+    {
+        var profile = new Vector2[2 * capRings + 2];
+        for (int i = 0; i <= capRings; i++)
+        {
+            float phi = MathF.PI / 2f * i / capRings;
+            profile[i] = new Vector2(0.5f * MathF.Sin(phi), -0.5f - 0.5f * MathF.Cos(phi));
+            profile[capRings + 1 + i] = new Vector2(0.5f * MathF.Cos(phi), 0.5f + 0.5f * MathF.Sin(phi));
+        }
+        profile[0] = new Vector2(0f, -1f);
+        profile[^1] = new Vector2(0f, 1f);
+        return Mesh.CreateLathe(profile, segments, "Capsule").Faceted();
+    }
+}
