@@ -34,4 +34,33 @@ public sealed class StompingSteadyFrameTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void AnIdleLevelWithItsFlies_AllocatesOnlyOnTheFramesThatSendOrSettleAFly()
+    {
+        // As the window shows the level: nobody taps and the flies come in waves, creating and parenting objects.
+        using var host = new HeadlessHost([StompingLevelScene.Create("Level 1", StompingLevelData.Round1)], 1f / 30f);
+        Rng.InitState(7);
+        host.LoadScene("Level 1");
+        host.StepSeconds(1f);
+        var downer = SceneQuery.FindFirst<HairyDowner>()!;
+        var settled = downer.targetPoint!;
+        int flyFrames = 0;
+
+        for (int frame = 0; frame < 30 * 30; frame++)
+        {
+            int waves = downer.isDownedCount;
+            int landed = settled.ChildCount;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (downer.isDownedCount != waves || settled.ChildCount != landed)
+                flyFrames++;
+            else if (allocated != 0)
+                Assert.Fail($"frame {frame} allocated {allocated} B with no fly sent or settled");
+        }
+
+        Assert.True(downer.isDownedCount >= 3, "the flies came in waves");
+        Assert.InRange(flyFrames, 1, 60);
+    }
 }
