@@ -3,6 +3,7 @@ using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Bottling;
 
@@ -61,24 +62,13 @@ public sealed class BottlingLevelScene : SceneDefinition
 
         var (tutorial, screenWheel) = BottlingHud.Build(press.Press);
         press.WheelMount.SceneObject.AddComponent<WheelSteer>().uı_Wheel = screenWheel;
-        var ui = new SceneObject("UI Manager").AddComponent<UIManager>();
-        ui.allTutorials = tutorial;
-        new SceneObject("Game Data").AddComponent<GameData>();
+        TutorialOwner(tutorial);
+        LevelGameData();
     }
 
     private static void BuildCameraAndLight()
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(1.0f, 6.9f, -8.8f);
-        camera.Transform.LookAt(new Vector3(0.2f, 1.3f, 0.7f));
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 37f;
-        view.BackgroundColor = Palette.Night;
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.9f, 0.78f);
-        light.Intensity = 0.9f;
+        MainCamera("Main Camera", at: new Vector3(1.0f, 6.9f, -8.8f), lookAt: new Vector3(0.2f, 1.3f, 0.7f), fieldOfView: 37f);
+        Sun(new Vector3(50f, 30f, 0f), intensity: 0.9f);
     }
 }

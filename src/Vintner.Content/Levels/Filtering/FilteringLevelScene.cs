@@ -3,6 +3,7 @@ using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Filtering;
 
@@ -27,18 +28,8 @@ public static class FilteringLevelScene
 
     private static void Build(FilteringLevelData data)
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0f, 19f, -21f);
-        camera.Transform.LookAt(new Vector3(0f, 8.3f, 0f));
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 50f;
-        view.BackgroundColor = Palette.Night;
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, 28f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.9f, 0.78f);
-        light.Intensity = 0.95f;
+        MainCamera("Main Camera", at: new Vector3(0f, 19f, -21f), lookAt: new Vector3(0f, 8.3f, 0f), fieldOfView: 50f);
+        Sun(new Vector3(50f, 28f, 0f), intensity: 0.95f);
 
         CellarSet.Build();
         var tub = CellarSet.BuildTub();
@@ -47,9 +38,9 @@ public static class FilteringLevelScene
         SplashEffects.Build();
         var tutorial = FilteringHud.Build(rig.Controller);
 
-        var gameData = new SceneObject("Game Data").AddComponent<GameData>();
+        var gameData = LevelGameData();
         gameData.generalDatas.uı_Tutorial = tutorial;
         gameData.generalDatas.splashes.AddRange(tub.allSplashes);
-        new SceneObject("UI Manager").AddComponent<UIManager>().allTutorials = tutorial;
+        TutorialOwner(tutorial);
     }
 }

@@ -82,8 +82,7 @@ public sealed partial class StompingLevelScene
         bob.Offset = new Vector3(0f, 26f, 0f);
         bob.Frequency = 1.4f;
 
-        var tutorialOwner = root.SceneObject.AddComponent<UIManager>();
-        tutorialOwner.allTutorials = tutorial.SceneObject;
+        TutorialOwner(tutorial.SceneObject, host: root.SceneObject);
         root.SceneObject.AddComponent<TapTutorial>();
     }
 }

@@ -50,15 +50,9 @@ public sealed partial class StompingLevelScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(52f, 28f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.9f, 0.78f);
-        light.Intensity = 0.95f;
-
-        new SceneObject("Game Data").AddComponent<GameData>();
-        var particles = new SceneObject("Particle Worker").AddComponent<ParticleWorker>();
-        particles.allParticles.Add(new ParticleWorker.ParticleProfil { ID = "splash", particleTemplates = StompingTemplates.Splashes() });
+        Sun(new Vector3(52f, 28f, 0f), intensity: 0.95f);
+        LevelGameData();
+        SplashSpawner("Particle Worker", StompingTemplates.Splashes());
 
         BuildCellar();
         BuildShelfBottles();
