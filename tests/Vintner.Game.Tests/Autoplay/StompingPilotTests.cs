@@ -1,5 +1,4 @@
 using Vintner.Content.Levels.Stomping;
-using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Loop;
