@@ -39,11 +39,7 @@ public sealed partial class StompingLevelScene
         var track = Panel("Grapes Track", card.Transform, new UiBox(Anchors.Left, new(170f, -22f), new(790f, 62f)),
             Palette.Burgundy, radius: 31f);
         track.RaycastTarget = false;
-        var fill = Panel("Grapes Bar", track.Transform, new UiBox(Anchors.Left, new(7f, 0f), new(776f, 48f)), Palette.Juice, radius: 24f);
-        fill.RaycastTarget = false;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
+        var fill = FillBar("Grapes Bar", track.Transform, new UiBox(Anchors.Left, new(7f, 0f), new(776f, 48f)), Palette.Juice, radius: 24f);
         hud.graphBar = fill;
         var caption = Label("Grapes Caption", card.Transform, new UiBox(Anchors.TopLeft, new(172f, -14f), new(790f, 64f)),
             "Crush the grapes",
