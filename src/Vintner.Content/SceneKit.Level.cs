@@ -6,7 +6,10 @@ using Vintner.Engine.Rendering;
 
 namespace Vintner.Content;
 
-/// <summary>The level half of the kit: the parts every level scene has (cameras, the sun, the game data, the tutorial owner) and its particle effects.</summary>
+/// <summary>
+/// The level half of the kit: the parts every level scene has (cameras, the sun, the game data, the tutorial owner)
+/// and its particle effects.
+/// </summary>
 internal static partial class SceneKit
 {
     /// <summary>The turn that points an emitter's cone (which sprays along its local z) straight up.</summary>
@@ -44,7 +47,10 @@ internal static partial class SceneKit
     /// <summary>"Game Data": the level's shared points and lists that its sector reads.</summary>
     public static GameData LevelGameData() => new SceneObject("Game Data").AddComponent<GameData>();
 
-    /// <summary>The <see cref="UIManager"/> that hides <paramref name="tutorial"/> at the first touch; on <paramref name="host"/> or its own "UI Manager".</summary>
+    /// <summary>
+    /// The <see cref="UIManager"/> that hides <paramref name="tutorial"/> at the first touch; on <paramref name="host"/>,
+    /// or on its own "UI Manager" object.
+    /// </summary>
     public static UIManager TutorialOwner(SceneObject tutorial, SceneObject? host = null)
     {
         var owner = (host ?? new SceneObject("UI Manager")).AddComponent<UIManager>();
@@ -71,7 +77,7 @@ internal static partial class SceneKit
         return root;
     });
 
-    /// <summary>An emitter object under <paramref name="parent"/> at <paramref name="at"/>, turned by <paramref name="turn"/> degrees.</summary>
+    /// <summary>An emitter under <paramref name="parent"/> at <paramref name="at"/>, turned by <paramref name="turn"/> degrees.</summary>
     public static ParticleSystem Emitter(string name, Transform? parent, Vector3 at, Vector3 turn)
     {
         var obj = new SceneObject(name, parent);
@@ -80,7 +86,10 @@ internal static partial class SceneKit
         return obj.AddComponent<ParticleSystem>();
     }
 
-    /// <summary>Makes <paramref name="system"/> emit only <paramref name="count"/> particles at the start of each <paramref name="duration"/>-second cycle.</summary>
+    /// <summary>
+    /// Makes <paramref name="system"/> emit only <paramref name="count"/> particles at the start of each
+    /// <paramref name="duration"/>-second cycle.
+    /// </summary>
     public static ParticleSystem Burst(this ParticleSystem system, int count, float duration, bool loop = false)
     {
         system.Loop = loop;

@@ -34,7 +34,8 @@ internal static class BottlingEffects
         pour.EndColor = Palette.Wine.WithAlpha(0.3f);
         press.liquid = pour;
 
-        SplashSpawner("Particle Worker", [SplashTemplate("Wine Splash", Palette.Juice, 14), SplashTemplate("Wine Spray", Palette.Wine, 22)]);
+        SplashSpawner("Particle Worker",
+            [SplashTemplate("Wine Splash", Palette.Juice, 14), SplashTemplate("Wine Spray", Palette.Wine, 22)]);
         return new Parts(smoke, splashes);
     }
 
