@@ -12,33 +12,21 @@ namespace Vintner.Content.Levels.Bottling;
 /// steering wheel. Five corks complete it; a broken bottle fails it. Holds its own sector, cameras, lights,
 /// tutorial, game data and HUD; the level controller and its panels live in "GameScene".
 /// </summary>
-public sealed class BottlingLevelScene : SceneDefinition
+public static class BottlingLevelScene
 {
     /// <summary>The line's turn about y: the belt runs from back right to front left.</summary>
     public const float LineYaw = -38f;
 
-    private readonly string _name;
-    private readonly BottlingLevelData _data;
-
-    private BottlingLevelScene(string sceneName, BottlingLevelData data)
-    {
-        _name = sceneName;
-        _data = data;
-    }
-
-    public override string Name => _name;
-
-    public override SceneRenderSettings RenderSettings { get; } = new()
-    {
-        AmbientColor = new Color(0.58f, 0.47f, 0.48f),
-        AmbientGroundColor = new Color(0.30f, 0.19f, 0.16f),
-        TargetFrameRate = 60,
-    };
-
     /// <summary>The bottling level named <paramref name="sceneName"/>, with the belt and press speeds of <paramref name="data"/>.</summary>
-    public static SceneDefinition Create(string sceneName, BottlingLevelData data) => new BottlingLevelScene(sceneName, data);
+    public static SceneDefinition Create(string sceneName, BottlingLevelData data) =>
+        SceneDefinition.Create(sceneName, _ => Build(data), new SceneRenderSettings
+        {
+            AmbientColor = new Color(0.58f, 0.47f, 0.48f),
+            AmbientGroundColor = new Color(0.30f, 0.19f, 0.16f),
+            TargetFrameRate = 60,
+        });
 
-    public override void Build(Scene scene)
+    private static void Build(BottlingLevelData data)
     {
         BuildCameraAndLight();
 
@@ -46,8 +34,8 @@ public sealed class BottlingLevelScene : SceneDefinition
         var line = new SceneObject("Bottling Line");
         line.Transform.Position = new Vector3(0.15f, 0f, 0.3f);
         line.Transform.EulerAngles = new Vector3(0f, LineYaw, 0f);
-        var conveyor = BottlingConveyor.Build(line.Transform, _data);
-        var press = BottlingPress.Build(line.Transform, _data);
+        var conveyor = BottlingConveyor.Build(line.Transform, data);
+        var press = BottlingPress.Build(line.Transform, data);
         var effects = BottlingEffects.Build(line.Transform, press.Press);
         press.Wheel.SceneObject.AddComponent<Rotaterpress>();
 

@@ -8,7 +8,7 @@ using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Stomping;
 
-public sealed partial class StompingLevelScene
+public static partial class StompingLevelScene
 {
     /// <summary>Where the customer panel waits (off the right edge) and where it slides to, on the reference canvas.</summary>
     private static readonly Vector2 CustomerPanelHidden = new(1150f, -380f);

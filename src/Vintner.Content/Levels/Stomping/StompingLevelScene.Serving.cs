@@ -7,7 +7,7 @@ using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Stomping;
 
-public sealed partial class StompingLevelScene
+public static partial class StompingLevelScene
 {
     /// <summary>Where the glass waits, and where it stands under the tap to be filled.</summary>
     internal static readonly Vector3 GlassStart = new(0.95f, 0f, -1.85f);

@@ -7,7 +7,7 @@ using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Stomping;
 
-public sealed partial class StompingLevelScene
+public static partial class StompingLevelScene
 {
     private const float VatRadius = 1.15f;
     private const float JuiceRadius = 1.06f;
