@@ -110,9 +110,13 @@ public sealed partial class ShowroomScene : SceneDefinition
         }
 
         var juice = new Material(ShaderKind.RippleSurface, "Juice") { Color = Palette.Juice };
-        Solid("Juice Surface", Mesh.GetPrimitive(PrimitiveType.Disc), juice, at: new(0f, 1.1f, 0f), scale: new(1.7f, 1f, 1.7f),
-            parent: vat.Transform)
-            .AddComponent<RippleFeeder>();
+        var surface = Solid("Juice Surface", Mesh.GetPrimitive(PrimitiveType.Disc), juice, at: new(0f, 1.1f, 0f),
+            scale: new(1.7f, 1f, 1.7f), parent: vat.Transform);
+        var ripple = surface.AddComponent<RippleCollision>();
+        // One to one, so the feeder's magnitude is the wave's amplitude.
+        ripple.MagnitudeDivider = 1f;
+        ripple.SpeedWaveSpread = 0.9f;
+        surface.AddComponent<RippleFeeder>();
         FloatGrapes(vat.Transform);
         return BuildSplash(vat.Transform);
     }
