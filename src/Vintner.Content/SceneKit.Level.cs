@@ -3,6 +3,7 @@ using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
+using Vintner.Engine.Scenes;
 
 namespace Vintner.Content;
 
@@ -20,6 +21,18 @@ internal static partial class SceneKit
 
     /// <summary>The warm lamplight every cellar is lit by.</summary>
     private static readonly Color SunColor = new(1f, 0.9f, 0.78f);
+
+    /// <summary>
+    /// A level scene named <paramref name="name"/>, made by <paramref name="build"/>, lit by <paramref name="ambient"/>
+    /// from above and <paramref name="ground"/> from below, at 60 frames a second.
+    /// </summary>
+    public static SceneDefinition LevelScene(string name, Action build, Color ambient, Color ground) =>
+        SceneDefinition.Create(name, _ => build(), new SceneRenderSettings
+        {
+            AmbientColor = ambient,
+            AmbientGroundColor = ground,
+            TargetFrameRate = 60,
+        });
 
     /// <summary>A camera tagged "MainCamera" at <paramref name="at"/>, looking at <paramref name="lookAt"/>, against the night.</summary>
     public static SceneObject MainCamera(string name, Vector3 at, Vector3 lookAt, float fieldOfView)

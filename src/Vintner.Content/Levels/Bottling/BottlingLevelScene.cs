@@ -19,12 +19,7 @@ public static class BottlingLevelScene
 
     /// <summary>The bottling level named <paramref name="sceneName"/>, with the belt and press speeds of <paramref name="data"/>.</summary>
     public static SceneDefinition Create(string sceneName, BottlingLevelData data) =>
-        SceneDefinition.Create(sceneName, _ => Build(data), new SceneRenderSettings
-        {
-            AmbientColor = new Color(0.58f, 0.47f, 0.48f),
-            AmbientGroundColor = new Color(0.30f, 0.19f, 0.16f),
-            TargetFrameRate = 60,
-        });
+        LevelScene(sceneName, () => Build(data), ambient: new Color(0.58f, 0.47f, 0.48f), ground: new Color(0.30f, 0.19f, 0.16f));
 
     private static void Build(BottlingLevelData data)
     {

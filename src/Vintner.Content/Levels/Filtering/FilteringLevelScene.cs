@@ -19,12 +19,7 @@ public static class FilteringLevelScene
 
     /// <summary>The level scene named <paramref name="sceneName"/> for <paramref name="data"/>.</summary>
     public static SceneDefinition Create(string sceneName, FilteringLevelData data) =>
-        SceneDefinition.Create(sceneName, _ => Build(data), new SceneRenderSettings
-        {
-            AmbientColor = new Color(0.62f, 0.5f, 0.5f),
-            AmbientGroundColor = new Color(0.32f, 0.2f, 0.16f),
-            TargetFrameRate = 60,
-        });
+        LevelScene(sceneName, () => Build(data), ambient: new Color(0.62f, 0.5f, 0.5f), ground: new Color(0.32f, 0.2f, 0.16f));
 
     private static void Build(FilteringLevelData data)
     {

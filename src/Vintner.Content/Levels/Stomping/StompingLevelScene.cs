@@ -27,12 +27,7 @@ public static partial class StompingLevelScene
         ArgumentNullException.ThrowIfNull(data);
         ArgumentOutOfRangeException.ThrowIfNegative(data.GrapeCount);
         ArgumentOutOfRangeException.ThrowIfNegative(data.ClusterCount);
-        return SceneDefinition.Create(sceneName, _ => Build(data), new SceneRenderSettings
-        {
-            AmbientColor = new Color(0.62f, 0.5f, 0.5f),
-            AmbientGroundColor = new Color(0.32f, 0.2f, 0.16f),
-            TargetFrameRate = 60,
-        });
+        return LevelScene(sceneName, () => Build(data), ambient: new Color(0.62f, 0.5f, 0.5f), ground: new Color(0.32f, 0.2f, 0.16f));
     }
 
     private static void Build(StompingLevelData data)
