@@ -33,7 +33,7 @@ public sealed class PressCaption : Behaviour
         {
             Step.Lower => "Lower the press into the green",
             Step.Corked => "Corked! Now raise the press",
-            Step.RaiseFirst => "Raise the press! A bottle comes",
+            Step.RaiseFirst => "Raise the press!",
             _ => "Keep the press up",
         };
     }
