@@ -11,7 +11,6 @@ namespace Vintner.Benchmarks;
 /// an event with an enumeration argument every 0.25 s. Steady frames should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class AnimationBenchmarks
 {
     private const int ControllerCount = 200;

@@ -15,7 +15,6 @@ namespace Vintner.Benchmarks;
 /// sync, gravity, conveyor, contact and trigger bookkeeping) against the same bodies in a bare solver world.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class PhysicsStepBenchmarks
 {
     private const float Step = 0.02f;

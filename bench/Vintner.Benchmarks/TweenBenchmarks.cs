@@ -13,7 +13,6 @@ namespace Vintner.Benchmarks;
 /// Steady frames should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class TweenBenchmarks
 {
     private const int TweenCount = 1000;

@@ -9,11 +9,14 @@ internal static partial class SceneKit
 {
     private static readonly Color TextShadow = new(0.1f, 0.03f, 0.06f, 0.55f);
 
-    /// <summary>A new screen-space canvas object named "Canvas"; UI of the scene goes under the returned transform.</summary>
-    public static Transform CanvasRoot()
+    /// <summary>
+    /// A new screen-space canvas object, drawn after canvases of a lower <paramref name="sortOrder"/>; UI of the scene goes
+    /// under the returned transform.
+    /// </summary>
+    public static Transform CanvasRoot(string name = "Canvas", int sortOrder = 0)
     {
-        var canvasObject = new SceneObject("Canvas");
-        canvasObject.AddComponent<Canvas>();
+        var canvasObject = new SceneObject(name);
+        canvasObject.AddComponent<Canvas>().SortOrder = sortOrder;
         return canvasObject.Transform;
     }
 
@@ -46,6 +49,17 @@ internal static partial class SceneKit
         var panel = Image(name, parent, box, color, ImageShape.RoundedRectangle);
         panel.CornerRadius = radius;
         return panel;
+    }
+
+    /// <summary>An empty bar of <paramref name="color"/> that fills from the left as its fill amount rises; it takes no hits.</summary>
+    public static Image FillBar(string name, Transform parent, UiBox box, Color color, float radius)
+    {
+        var fill = Panel(name, parent, box, color, radius);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        return fill;
     }
 
     /// <summary>A ring whose band is <paramref name="thickness"/> of its radius wide.</summary>

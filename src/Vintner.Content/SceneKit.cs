@@ -7,7 +7,8 @@ namespace Vintner.Content;
 
 /// <summary>
 /// The content kit that code-authored scenes build with, one call per part: lit materials, faceted primitives, solids
-/// and blob shadows here; canvases, panels, icons, labels, headers and buttons in the UI half.
+/// and blob shadows here; canvases, panels, icons, labels, headers and buttons in the UI half; a level's scene,
+/// cameras, sun, game data, tutorial owner and particle effects in the level half.
 /// </summary>
 internal static partial class SceneKit
 {

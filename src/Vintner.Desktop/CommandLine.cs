@@ -33,6 +33,23 @@ public static class CommandLine
             HelpName = "NAME",
         };
         var stats = new Option<bool>("--stats") { Description = "Print frame time and draw calls." };
+        // Measuring and render scale.
+        var uncapped = new Option<bool>("--uncapped") { Description = "Run without a frame-rate cap (for measuring the frame cost)." };
+        var bench = new Option<bool>("--bench")
+        {
+            Description = "Run the scene uncapped for --frames frames (600 by default) after a warm-up, against an empty frame, and print one line of figures.",
+        };
+        var renderScale = new Option<string?>("--render-scale")
+        {
+            Description = "Draw the 3D view at this fraction of the view's resolution (0.25 to 1; the UI stays sharp).",
+            HelpName = "SCALE",
+        };
+        renderScale.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && !RenderScale.TryParse(text, out _))
+                result.AddError("--render-scale takes a number from 0.25 to 1, like 0.5.");
+        });
+
         var game = new GameOptions();
         var mute = new Option<bool>("--mute") { Description = "Start with the sound muted (M toggles it in the window)." };
         var exportSounds = new Option<string?>("--export-sounds")
@@ -55,6 +72,9 @@ public static class CommandLine
         {
             headless, frames, seed, scene, screenshot, cameraScreenshot, dataDir, size, stats, mute, exportSounds,
         };
+        root.Options.Add(uncapped);
+        root.Options.Add(bench);
+        root.Options.Add(renderScale);
         game.AddTo(root);
         root.SetAction(parse =>
         {
@@ -71,6 +91,9 @@ public static class CommandLine
                 Width = width,
                 Height = height,
                 Stats = parse.GetValue(stats),
+                Uncapped = parse.GetValue(uncapped) || parse.GetValue(bench),
+                Bench = parse.GetValue(bench),
+                RenderScale = RenderScale.TryParse(parse.GetValue(renderScale), out float scale) ? scale : null,
                 Autoplay = game.ReadAutoplay(parse),
                 AutoplayLevels = parse.GetValue(game.Levels),
                 StartLevel = parse.GetValue(game.Level),

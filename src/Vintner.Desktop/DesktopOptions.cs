@@ -30,6 +30,15 @@ public sealed record DesktopOptions
     /// <summary>Print frame time and draw calls.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Run without a frame-rate cap, for measuring the true frame cost.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Measure the scene against an empty frame and print one line (implies uncapped).</summary>
+    public bool Bench { get; init; }
+
+    /// <summary>The 3D view's resolution as a fraction of the view; none uses the setting.</summary>
+    public float? RenderScale { get; init; }
+
     /// <summary>Let the pilots play, in this mode; none plays by hand.</summary>
     public AutoplayMode? Autoplay { get; init; }
 

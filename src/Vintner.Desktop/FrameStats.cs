@@ -1,51 +1,73 @@
 namespace Vintner.Desktop;
 
-/// <summary>Frame timing for <c>--stats</c>: a line per second of frames, and a summary at exit.</summary>
-internal sealed class FrameStats
+/// <summary>
+/// Frame timing for <c>--stats</c>: a line per second of frames, and a summary at exit. A frame runs from the start
+/// of its tick to after the picture is presented (waiting for the frame rate left out); its CPU part is the same
+/// without the present. Recording and the per-second lines allocate nothing.
+/// </summary>
+internal sealed class FrameStats(Stream output)
 {
     private const int Window = 60;
-    private readonly List<double> _work = [];
-    private double _deltaSum;
-    private double _workSum;
-    private double _renderSum;
+    // Shaders compile and meshes upload in the first frames; the summary and the allocation figure leave them out.
+    private const int WarmUpFrames = 60;
+    private readonly FrameTimes _frames = new(36_000);
+    private readonly FrameTimes _cpu = new(36_000);
+    private readonly StatsLine _line = new();
+    private double _intervalSum;
+    private double _frameSum;
+    private double _cpuSum;
     private int _draws;
+    private int _vertices;
     private int _count;
-    private long _allocatedAtSteadyStart = -1;
-    private int _steadyFrames;
+    private int _recorded;
+    private long _allocatedAtSteadyStart;
 
-    /// <param name="delta">Real seconds since the previous frame (includes waiting for the frame rate).</param>
-    /// <param name="work">Seconds the frame took from the start of its tick to presenting (no waiting for the frame rate).</param>
-    /// <param name="render">Seconds spent drawing, up to presenting.</param>
+    /// <param name="interval">Real seconds since the previous frame started (includes waiting for the frame rate).</param>
+    /// <param name="frame">Seconds from the start of the tick to after the present.</param>
+    /// <param name="cpu">Seconds of the frame before the present.</param>
     /// <param name="draws">Draw calls of the frame.</param>
-    public void Record(double delta, double work, double render, int draws)
+    /// <param name="vertices">Vertices the frame submitted.</param>
+    public void Record(double interval, double frame, double cpu, int draws, int vertices)
     {
-        _work.Add(work);
-        // Shaders compile and meshes upload in the first frames; count allocations from the second second on.
-        if (_work.Count == 60)
-            _allocatedAtSteadyStart = GC.GetAllocatedBytesForCurrentThread();
-        else if (_work.Count > 60)
-            _steadyFrames++;
-        _deltaSum += delta;
-        _workSum += work;
-        _renderSum += render;
+        if (++_recorded > WarmUpFrames)
+        {
+            _frames.Add(frame * 1000);
+            _cpu.Add(cpu * 1000);
+        }
+        _intervalSum += interval;
+        _frameSum += frame;
+        _cpuSum += cpu;
         _draws = draws;
-        if (++_count < Window)
-            return;
-        Console.WriteLine($"stats: {1.0 / (_deltaSum / _count):F1} fps, frame {_workSum / _count * 1000:F2} ms of work (drawing {_renderSum / _count * 1000:F2} ms), {_draws} draw calls");
-        _deltaSum = _workSum = _renderSum = 0;
+        _vertices = vertices;
+        if (++_count == Window)
+            PrintSecond();
+        // Counted from here on, after the first line has paid for the number formatting's one-time set-up.
+        if (_recorded == WarmUpFrames)
+            _allocatedAtSteadyStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    private void PrintSecond()
+    {
+        _line.Text("stats: ").Number(_count / _intervalSum, 1).Text(" fps, frame ").Number(_frameSum / _count * 1000, 2)
+            .Text(" ms (cpu ").Number(_cpuSum / _count * 1000, 2).Text(" ms), ").Number(_draws).Text(" draw calls, ")
+            .Number(_vertices).Text(" vertices").WriteTo(output);
+        _intervalSum = _frameSum = _cpuSum = 0;
         _count = 0;
     }
 
+    /// <summary>Bytes allocated per frame since the warm-up, or none before it ended.</summary>
+    public double? AllocatedPerFrame => _frames.Count > 0
+        ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtSteadyStart) / (double)_frames.Count
+        : null;
+
     public void PrintSummary()
     {
-        if (_work.Count == 0)
+        if (_frames.Count == 0)
             return;
-        // The first frames compile shaders and upload meshes; leave them out of the steady figures.
-        var steady = _work.Skip(Math.Min(10, _work.Count - 1)).Order().ToArray();
-        double median = steady[steady.Length / 2] * 1000;
-        double p95 = steady[(int)(steady.Length * 0.95)] * 1000;
-        Console.WriteLine($"stats summary: {_work.Count} frames, frame work median {median:F2} ms, 95th percentile {p95:F2} ms, {_draws} draw calls in the last frame");
-        if (_steadyFrames > 0)
-            Console.WriteLine($"stats summary: {(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtSteadyStart) / (double)_steadyFrames:F0} bytes allocated per frame after the first second");
+        double allocated = AllocatedPerFrame ?? 0;
+        _line.Text("stats summary: ").Number(_recorded).Text(" frames, frame median ").Number(_frames.Median, 2)
+            .Text(" ms, 95th percentile ").Number(_frames.P95, 2).Text(" ms, cpu median ").Number(_cpu.Median, 2)
+            .Text(" ms, ").Number(_draws).Text(" draw calls and ").Number(_vertices).Text(" vertices in the last frame").WriteTo(output);
+        _line.Text("stats summary: ").Number(allocated, 0).Text(" bytes allocated per frame after the first second").WriteTo(output);
     }
 }

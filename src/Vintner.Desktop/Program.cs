@@ -20,6 +20,10 @@ public static class Program
         }
         if (ContentBoot.ClaimDataFolderAndReadSettings(resolved) is int exitCode)
             return exitCode;
-        return resolved.Headless ? HeadlessRunner.Run(resolved) : WindowRunner.Run(resolved);
+        if (resolved.Headless)
+            return HeadlessRunner.Run(resolved);
+        var pinned = ScratchWorkingFolder.PinPaths(resolved);
+        using var scratch = ScratchWorkingFolder.Enter();
+        return WindowRunner.Run(pinned);
     }
 }

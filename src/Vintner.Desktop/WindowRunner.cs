@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Vintner.Desktop.Audio;
 using Vintner.Desktop.Platform;
@@ -15,7 +14,7 @@ using EInput = Vintner.Engine.Input.Input;
 
 namespace Vintner.Desktop;
 
-/// <summary>Runs the game in a resizable window at the game's target frame rate, in real time.</summary>
+/// <summary>Runs the game in a resizable window at the game's target frame rate (or uncapped), in real time.</summary>
 internal static class WindowRunner
 {
     public static int Run(DesktopOptions options)
@@ -30,6 +29,8 @@ internal static class WindowRunner
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
+        // The runner paces frames itself, so that a frame's cost can be measured up to after the present.
+        Raylib.SetTargetFPS(0);
         try
         {
             return Loop(options);
@@ -43,7 +44,7 @@ internal static class WindowRunner
     private static int Loop(DesktopOptions options)
     {
         EngineLoop.Reset();
-        using var backend = new RaylibRenderBackend();
+        using var backend = new RaylibRenderBackend(options.RenderScale ?? RenderScale.FromSettings());
         EngineLoop.RenderBackend = backend;
         var pilotInput = options.Autoplay is null ? null : new InjectedInput();
         using var clicks = RawClickWatcher.TryStart();
@@ -52,12 +53,14 @@ internal static class WindowRunner
         AudioSystem.Backend = audio;
         if (!ContentBoot.Start(options))
             return 1;
+        var frames = new WindowFrames(backend);
+        if (options.Bench)
+            return WindowBench.Run(options, frames, backend);
         var driver = Autoplay.Start(options, pilotInput);
         bool panelShot = false;
 
-        var stats = options.Stats ? new FrameStats() : null;
-        int appliedRate = int.MinValue;
-        long last = Stopwatch.GetTimestamp();
+        using var standardOutput = Console.OpenStandardOutput();
+        var stats = options.Stats ? new FrameStats(standardOutput) : null;
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -71,11 +74,6 @@ internal static class WindowRunner
                 Raylib.ToggleBorderlessWindowed();
             if (EInput.GetKeyDown(Key.F12))
                 backend.RequestScreenshot(Path.Combine(AppPaths.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
-            if (Time.TargetFrameRate != appliedRate)
-            {
-                appliedRate = Time.TargetFrameRate;
-                Raylib.SetTargetFPS(appliedRate > 0 ? appliedRate : 0);
-            }
             driver?.BeforeFrame();
             if (driver is { IsDone: true })
                 break;
@@ -90,12 +88,10 @@ internal static class WindowRunner
             if (lastFrame && options.CameraScreenshot is { } name)
                 ScreenshotHandler.Instance.TakeScreenshot(backend.Layout.Width, backend.Layout.Height, name);
 
-            long now = Stopwatch.GetTimestamp();
-            float delta = frame == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
-            last = now;
-            long work = Stopwatch.GetTimestamp();
-            EngineLoop.Tick(delta);
-            stats?.Record(delta, Stopwatch.GetElapsedTime(work, backend.PresentTimestamp).TotalSeconds, backend.LastRenderSeconds, backend.LastDrawCalls);
+            var cost = frames.Tick();
+            stats?.Record(cost.Interval, cost.Frame, cost.Cpu, backend.LastDrawCalls, backend.LastVertices);
+            if (!options.Uncapped)
+                frames.WaitForFrameRate();
             frame++;
             if (lastFrame)
                 break;

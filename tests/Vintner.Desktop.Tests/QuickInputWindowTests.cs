@@ -66,4 +66,22 @@ public sealed class QuickInputWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.False(File.Exists(png), "The game ran to its last frame: Escape was not seen.");
     }
+
+    [WindowFact(drivesInput: true)]
+    public void F12_SavesOneScreenshotIntoTheDataFolder_AndNothingIntoTheWorkingFolder()
+    {
+        var before = Directory.GetFiles(AppContext.BaseDirectory, "screenshot*.png").Length;
+        const string driver = """
+            sleep 0.7
+            xdotool mousemove --window "$WINDOW" 270 480 keydown F12
+            sleep 0.2
+            xdotool keyup F12
+            """;
+
+        var run = HostProcess.RunUnderXvfbDriven(driver, "--scene", "Keyboard", "--frames", "180", "--size", "540x960", "--data-dir", _folder);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Single(Directory.GetFiles(_folder, "screenshot-*.png"));
+        Assert.Equal(before, Directory.GetFiles(AppContext.BaseDirectory, "screenshot*.png").Length);
+    }
 }

@@ -26,15 +26,12 @@ internal static class ShellFixtures
             SceneDefinition.Create(BootScene, _ => new SceneObject("SDK").AddComponent<SDKInitializer>()),
             SceneDefinition.Create(GameScene, _ =>
             {
-                var controller = new SceneObject("Level Controller").AddComponent<LevelController>();
-                controller.playPanel = Panel("Play Panel", controller);
-                controller.gamecomplatedPanel = Panel("Game Completed Panel", controller);
-                controller.levelFailed = Panel("Level Failed Panel", controller);
+                LevelControllerWithPanels();
                 var parent = new SceneObject("Levels") { Tag = SceneObjectLevel.ParentTag };
                 for (int i = 0; i < 10; i++)
                     new SceneObject($"Level object {i + 1}", parent.Transform).SetActive(false);
             }),
-            SceneDefinition.Create("LoadingScene", _ => new SceneObject("Loading overlay")),
+            LoadingOverlay(),
         };
         for (int i = 1; i <= 10; i++)
         {
@@ -42,6 +39,22 @@ internal static class ShellFixtures
             scenes.Add(SceneDefinition.Create($"Level {number}", _ => new SceneObject($"Level {number} content")));
         }
         return [.. scenes];
+    }
+
+    /// <summary>"GameScene" with nothing but a <see cref="LevelController"/> and its three panels.</summary>
+    public static SceneDefinition PanelledGameScene() => SceneDefinition.Create(GameScene, _ => LevelControllerWithPanels());
+
+    /// <summary>"LoadingScene" as a bare stand-in object.</summary>
+    public static SceneDefinition LoadingOverlay() => SceneDefinition.Create(LevelManagerSoScene.LoadingSceneName, _ => new SceneObject("Loading overlay"));
+
+    /// <summary>"Level Controller" with its play, game-completed and level-failed panels, all hidden under it.</summary>
+    public static LevelController LevelControllerWithPanels()
+    {
+        var controller = new SceneObject("Level Controller").AddComponent<LevelController>();
+        controller.playPanel = Panel("Play Panel", controller);
+        controller.gamecomplatedPanel = Panel("Game Completed Panel", controller);
+        controller.levelFailed = Panel("Level Failed Panel", controller);
+        return controller;
     }
 
     public static HeadlessHost Host(float frameDelta = 1f / 60f) => new(BuildList(), frameDelta);

@@ -8,6 +8,8 @@ namespace Vintner.Content.Showroom;
 /// <summary>Fills a bar (and a radial timer) over and over, and writes the percentage into a label.</summary>
 internal sealed class FillCycler : Behaviour
 {
+    // The hundred captions, made once: a caption that changes several times a second should not allocate each time.
+    private static readonly string[] Captions = MakeCaptions();
     private int _shownPercent = -1;
 
     public Image? Bar { get; set; }
@@ -33,6 +35,14 @@ internal sealed class FillCycler : Behaviour
         if (Caption is null || percent == _shownPercent)
             return;
         _shownPercent = percent;
-        Caption.Text = string.Create(CultureInfo.InvariantCulture, $"Grapes crushed {percent}%");
+        Caption.Text = Captions[Math.Clamp(percent, 0, Captions.Length - 1)];
+    }
+
+    private static string[] MakeCaptions()
+    {
+        var captions = new string[100];
+        for (int i = 0; i < captions.Length; i++)
+            captions[i] = string.Create(CultureInfo.InvariantCulture, $"Grapes crushed {i}%");
+        return captions;
     }
 }

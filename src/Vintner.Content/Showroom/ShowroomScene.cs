@@ -48,18 +48,8 @@ public sealed partial class ShowroomScene : SceneDefinition
 
     private static void BuildCameraAndSun()
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0.1f, 4.3f, -7.6f);
-        camera.Transform.LookAt(new Vector3(0.05f, 1.05f, 0.6f));
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 44f;
-        view.BackgroundColor = Palette.Night;
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(48f, 35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.9f, 0.78f);
-        light.Intensity = 0.9f;
+        MainCamera("Main Camera", at: new Vector3(0.1f, 4.3f, -7.6f), lookAt: new Vector3(0.05f, 1.05f, 0.6f), fieldOfView: 44f);
+        Sun(new Vector3(48f, 35f, 0f), intensity: 0.9f);
     }
 
     private static void BuildRoom()
@@ -120,9 +110,13 @@ public sealed partial class ShowroomScene : SceneDefinition
         }
 
         var juice = new Material(ShaderKind.RippleSurface, "Juice") { Color = Palette.Juice };
-        Solid("Juice Surface", Mesh.GetPrimitive(PrimitiveType.Disc), juice, at: new(0f, 1.1f, 0f), scale: new(1.7f, 1f, 1.7f),
-            parent: vat.Transform)
-            .AddComponent<RippleFeeder>();
+        var surface = Solid("Juice Surface", Mesh.GetPrimitive(PrimitiveType.Disc), juice, at: new(0f, 1.1f, 0f),
+            scale: new(1.7f, 1f, 1.7f), parent: vat.Transform);
+        var ripple = surface.AddComponent<RippleCollision>();
+        // One to one, so the feeder's magnitude is the wave's amplitude.
+        ripple.MagnitudeDivider = 1f;
+        ripple.SpeedWaveSpread = 0.9f;
+        surface.AddComponent<RippleFeeder>();
         FloatGrapes(vat.Transform);
         return BuildSplash(vat.Transform);
     }
@@ -144,13 +138,7 @@ public sealed partial class ShowroomScene : SceneDefinition
 
     private static ParticleSystem BuildSplash(Transform vat)
     {
-        var splashObject = new SceneObject("Splash", vat);
-        splashObject.Transform.LocalPosition = new Vector3(0.1f, 1.12f, -0.1f);
-        splashObject.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var splash = splashObject.AddComponent<ParticleSystem>();
-        splash.EmissionRate = 0f;
-        splash.Duration = 1.4f;
-        splash.Bursts.Add(new ParticleBurst(0f, 16));
+        var splash = Emitter("Splash", vat, new Vector3(0.1f, 1.12f, -0.1f), Upwards).Burst(16, duration: 1.4f, loop: true);
         splash.StartSpeed = new MinMax(1.6f, 2.6f);
         splash.StartSize = new MinMax(0.06f, 0.12f);
         splash.StartLifetime = new MinMax(0.5f, 0.8f);
@@ -213,10 +201,7 @@ public sealed partial class ShowroomScene : SceneDefinition
         ];
         Solid("Wine", Mesh.CreateLathe(wineProfile, 24, "Wine"), Lit(Palette.Wine, 0.7f), at: Vector3.Zero, parent: glass.Transform);
 
-        var sparkleObject = new SceneObject("Sparkles", glass.Transform);
-        sparkleObject.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        sparkleObject.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var sparkles = sparkleObject.AddComponent<ParticleSystem>();
+        var sparkles = Emitter("Sparkles", glass.Transform, new Vector3(0f, 0.5f, 0f), Upwards);
         sparkles.EmissionRate = 9f;
         sparkles.StartSpeed = new MinMax(0.15f, 0.35f);
         sparkles.StartSize = new MinMax(0.04f, 0.08f);

@@ -24,18 +24,8 @@ internal sealed class SoundBuffer
     {
         int first = Index(start);
         int count = Math.Min(Index(length), Data.Length - first);
-        var envelope = new DecayEnvelope(attack, decay);
         float glide = MathF.Pow(to / from, 1f / Math.Max(1, Index(length)));
-        float step = from / Rate;
-        float phase = 0f;
-        for (int i = 0; i < count; i++)
-        {
-            Data[first + i] += Oscillator.SineOfCycle(phase) * amplitude * envelope.Next();
-            phase += step;
-            if (phase >= 1f)
-                phase -= 1f;
-            step *= glide;
-        }
+        Sine(first, count, from / Rate, glide, amplitude, new DecayEnvelope(attack, decay));
     }
 
     /// <summary>
@@ -84,16 +74,7 @@ internal sealed class SoundBuffer
             return;
         int first = Index(start);
         int count = Math.Min(DecayEnvelope.AudibleSamples(attack, decay), Data.Length - first);
-        var envelope = new DecayEnvelope(attack, decay);
-        float step = frequency / Rate;
-        float phase = 0f;
-        for (int i = 0; i < count; i++)
-        {
-            Data[first + i] += Oscillator.SineOfCycle(phase) * amplitude * envelope.Next();
-            phase += step;
-            if (phase >= 1f)
-                phase -= 1f;
-        }
+        Sine(first, count, frequency / Rate, glide: 1f, amplitude, new DecayEnvelope(attack, decay));
     }
 
     /// <summary>Runs the whole sound through a low-pass at <paramref name="cutoff"/> Hz.</summary>
@@ -117,8 +98,7 @@ internal sealed class SoundBuffer
         int fade = Math.Min(Data.Length, Index(fadeOut));
         for (int i = 0; i < fade; i++)
             Data[Data.Length - 1 - i] *= (float)i / fade;
-        Level(peak);
-        return new AudioClip(name, Data, Rate);
+        return Mastered(name, peak);
     }
 
     /// <summary>
@@ -137,9 +117,7 @@ internal sealed class SoundBuffer
             // Equal power suits the uncorrelated noise these loops are made of.
             loop[i] = Data[i] * MathF.Sin(w * Tau / 4f) + Data[length + i] * MathF.Cos(w * Tau / 4f);
         }
-        var looped = new SoundBuffer(loop);
-        looped.Level(peak);
-        return new AudioClip(name, looped.Data, Rate);
+        return new SoundBuffer(loop).Mastered(name, peak);
     }
 
     /// <summary>
@@ -151,14 +129,35 @@ internal sealed class SoundBuffer
         var loop = new float[length];
         for (int i = 0; i < Data.Length; i++)
             loop[i % length] += Data[i];
-        var looped = new SoundBuffer(loop);
-        looped.Level(peak);
-        return new AudioClip(name, looped.Data, Rate);
+        return new SoundBuffer(loop).Mastered(name, peak);
     }
 
     public static int Index(float seconds) => Math.Max(0, (int)(seconds * Rate));
 
     private SoundBuffer(float[] data) => Data = data;
+
+    /// <summary>
+    /// Adds a sine into <paramref name="count"/> samples from <paramref name="first"/>; its step (cycles a sample) grows
+    /// by the factor <paramref name="glide"/> each sample.
+    /// </summary>
+    private void Sine(int first, int count, float step, float glide, float amplitude, DecayEnvelope envelope)
+    {
+        float phase = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            Data[first + i] += Oscillator.SineOfCycle(phase) * amplitude * envelope.Next();
+            phase += step;
+            if (phase >= 1f)
+                phase -= 1f;
+            step *= glide;
+        }
+    }
+
+    private AudioClip Mastered(string name, float peak)
+    {
+        Level(peak);
+        return new AudioClip(name, Data, Rate);
+    }
 
     private void Level(float peak)
     {

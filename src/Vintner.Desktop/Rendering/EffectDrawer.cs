@@ -17,6 +17,9 @@ internal sealed class EffectDrawer(TextureCache textures)
     /// <summary>Batches issued since the counter was last cleared.</summary>
     public int Batches { get; set; }
 
+    /// <summary>Vertices submitted since the counter was last cleared.</summary>
+    public int Vertices { get; set; }
+
     public void Draw(ECamera camera)
     {
         var right = Convert.Point(camera.Transform.Right);
@@ -73,6 +76,7 @@ internal sealed class EffectDrawer(TextureCache textures)
         Rlgl.End();
         Rlgl.SetTexture(0);
         Batches++;
+        Vertices += particles.Length * 4;
     }
 
     private void DrawLine(LineRenderer line, Vector3 eye)
@@ -111,6 +115,7 @@ internal sealed class EffectDrawer(TextureCache textures)
         Rlgl.End();
         Rlgl.SetTexture(0);
         Batches++;
+        Vertices += segments * 4;
     }
 
     private static float Width(LineRenderer line, float t) => (line.StartWidth + (line.EndWidth - line.StartWidth) * t) * line.WidthMultiplier;

@@ -18,9 +18,7 @@ namespace Vintner.Desktop.Rendering;
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private static readonly RColor BarColor = new(18, 10, 12, 255);
-    private readonly ShaderProgram _lit;
-    private readonly ShaderProgram _unlit;
-    private readonly ShaderProgram _ripple;
+    private readonly ScenePrograms _programs = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly FontSet _fonts = new();
@@ -28,15 +26,16 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly EffectDrawer _effects;
     private readonly ShapePainter _shapes = new();
     private readonly UiPainter _ui;
+    private readonly float _renderScale;
     private RenderTexture2D _view;
     private string? _screenshotPath;
+    private bool _viewCleared;
 
-    public RaylibRenderBackend()
+    /// <param name="renderScale">The 3D view's resolution as a fraction of the view's (1 draws at full resolution).</param>
+    public RaylibRenderBackend(float renderScale = 1f)
     {
-        _lit = new ShaderProgram("lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
-        _unlit = new ShaderProgram("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
-        _ripple = new ShaderProgram("ripple", ShaderSources.SurfaceVertex, ShaderSources.RippleFragment);
-        _scene = new SceneDrawer(_lit, _unlit, _ripple, _meshes, _textures);
+        _renderScale = Math.Clamp(renderScale, RenderScale.Minimum, 1f);
+        _scene = new SceneDrawer(_programs, _meshes, _textures);
         _effects = new EffectDrawer(_textures);
         _ui = new UiPainter(_shapes, _textures, _fonts);
         Layout = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -49,55 +48,118 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Draws issued by the last frame (meshes plus batches of particles, lines and UI).</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Seconds the last frame spent drawing, up to handing the picture to the window.</summary>
-    public double LastRenderSeconds { get; private set; }
+    /// <summary>Vertices the last frame submitted (mesh vertices per draw, plus the generated quads and shapes).</summary>
+    public int LastVertices { get; private set; }
 
-    /// <summary>When the last frame was handed to the window (before any wait for the frame rate).</summary>
-    public long PresentTimestamp { get; private set; }
+    /// <summary>When the last frame started presenting: the drawing is issued, the window gets the picture next.</summary>
+    public long PresentStartTimestamp { get; private set; }
+
+    /// <summary>When the last frame's present returned (software GL rasterises in it).</summary>
+    public long PresentEndTimestamp { get; private set; }
+
+    /// <summary>True when the 3D view is drawn below the view's resolution and the UI straight into the window.</summary>
+    private bool Scaled => _renderScale < 1f;
 
     /// <summary>Saves the next frame's view, UI included, as a PNG at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
     public void Render()
     {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         FitView();
         _textures.CollectReleased();
-        _scene.DrawCalls = 0;
-        _effects.Batches = 0;
-        _shapes.Batches = 0;
-        _ui.Batches = 0;
+        _scene.DrawCalls = _scene.Vertices = 0;
+        _effects.Batches = _effects.Vertices = 0;
+        _shapes.Batches = _shapes.Vertices = 0;
+        _ui.Batches = _ui.Vertices = 0;
+        _ui.PrepareCache();
 
+        // The first camera into the view clears it anyway; a separate full clear would only cost fill rate.
+        _viewCleared = false;
+        RenderPipeline.RenderCameras(this);
+        if (!_viewCleared)
+            ClearView();
+
+        if (!Scaled)
+        {
+            Raylib.BeginTextureMode(_view);
+            DrawUi();
+            Raylib.EndTextureMode();
+            if (_screenshotPath is { } path)
+            {
+                _screenshotPath = null;
+                SaveView(path);
+            }
+        }
+
+        Raylib.BeginDrawing();
+        BlitView();
+        if (Scaled)
+        {
+            // The UI goes straight into the window at full resolution, over the upscaled 3D view.
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(Layout.X, Layout.Y, 0f);
+            DrawUi();
+            Rlgl.PopMatrix();
+            if (_screenshotPath is { } path)
+            {
+                _screenshotPath = null;
+                SaveWindowView(path);
+            }
+        }
+        LastDrawCalls = _scene.DrawCalls + _effects.Batches + _shapes.Batches + _ui.Batches + 1;
+        LastVertices = _scene.Vertices + _effects.Vertices + _shapes.Vertices + _ui.Vertices + 4;
+        Present();
+    }
+
+    /// <summary>A frame with nothing in it, through the same view and present: the floor a scene's frame is measured against.</summary>
+    public void PresentEmpty()
+    {
+        FitView();
+        ClearView();
+        Raylib.BeginDrawing();
+        BlitView();
+        Present();
+    }
+
+    private void Present()
+    {
+        PresentStartTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        PresentEndTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
+    private void ClearView()
+    {
         Raylib.BeginTextureMode(_view);
         Raylib.ClearBackground(new RColor(0, 0, 0, 255));
         Raylib.EndTextureMode();
+        _viewCleared = true;
+    }
 
-        RenderPipeline.RenderCameras(this);
-
-        Raylib.BeginTextureMode(_view);
+    private void DrawUi()
+    {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         _ui.Draw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
+    }
 
-        if (_screenshotPath is { } path)
-        {
-            _screenshotPath = null;
-            SaveView(path);
-        }
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
+    /// <summary>Puts the view into the window, replacing what is there; the bars are cleared only when there are any.</summary>
+    private void BlitView()
+    {
         var layout = Layout;
+        if (layout.Width < Raylib.GetScreenWidth() || layout.Height < Raylib.GetScreenHeight())
+            Raylib.ClearBackground(BarColor);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthTest();
         Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, _view.Texture.Width, -_view.Texture.Height),
             new Rectangle(layout.X, layout.Y, layout.Width, layout.Height), Vector2.Zero, 0f, RColor.White);
-        LastDrawCalls = _scene.DrawCalls + _effects.Batches + _shapes.Batches + _ui.Batches + 1;
-        LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
-        PresentTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
-        Raylib.EndDrawing();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableColorBlend();
     }
 
     public void RenderCamera(ECamera camera)
@@ -106,6 +168,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         var target = camera.TargetTexture is { } texture ? _textures.GetTarget(texture) : _view;
         Raylib.BeginTextureMode(target);
+        if (camera.TargetTexture is null)
+        {
+            // Whatever the first camera into the view leaves uncleared starts from black.
+            if (!_viewCleared && camera.ClearFlags != CameraClearFlags.SolidColor)
+                Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+            _viewCleared = true;
+        }
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
@@ -139,7 +208,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void ReadPixels(Engine.Rendering.RenderTexture? target, Rect source, ETexture2D destination, int destX, int destY)
     {
-        var texture = target is { IsCreated: true } ? _textures.GetTarget(target).Texture : _view.Texture;
+        bool view = target is not { IsCreated: true };
+        var texture = view ? _view.Texture : _textures.GetTarget(target!).Texture;
+        // The view may be drawn below the screen's resolution: screen pixels map onto it.
+        float scale = view ? (float)texture.Width / Layout.Width : 1f;
         var image = Raylib.LoadImageFromTexture(texture);
         try
         {
@@ -149,14 +221,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             var dest = destination.Pixels;
             for (int y = 0; y < (int)source.Height; y++)
             {
-                int sy = (int)source.Y + y, dy = destY + y;
+                int sy = (int)(((int)source.Y + y) * scale), dy = destY + y;
                 if (sy < 0 || sy >= height || dy < 0 || dy >= destination.Height)
                     continue;
                 // GPU rows run bottom up.
                 int row = height - 1 - sy;
                 for (int x = 0; x < (int)source.Width; x++)
                 {
-                    int sx = (int)source.X + x, dx = destX + x;
+                    int sx = (int)(((int)source.X + x) * scale), dx = destX + x;
                     if (sx < 0 || sx >= width || dx < 0 || dx >= destination.Width)
                         continue;
                     byte* p = pixels + (row * width + sx) * 4;
@@ -175,10 +247,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.UnloadRenderTexture(_view);
         _meshes.Dispose();
         _textures.Dispose();
+        _ui.Dispose();
         _fonts.Dispose();
-        _lit.Dispose();
-        _unlit.Dispose();
-        _ripple.Dispose();
+        _programs.Dispose();
     }
 
     private void FitView()
@@ -193,7 +264,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void CreateView()
     {
-        _view = Raylib.LoadRenderTexture(Layout.Width, Layout.Height);
+        _view = Raylib.LoadRenderTexture(Math.Max(1, (int)MathF.Round(Layout.Width * _renderScale)),
+            Math.Max(1, (int)MathF.Round(Layout.Height * _renderScale)));
         Raylib.SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
         Screen.SetSize(Layout.Width, Layout.Height);
     }
@@ -201,10 +273,45 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Writes the view as an opaque PNG through the engine's encoder.</summary>
     private void SaveView(string path)
     {
+        var picture = new ETexture2D(_view.Texture.Width, _view.Texture.Height);
+        ReadPixels(null, new Rect(0, 0, picture.Width, picture.Height), picture, 0, 0);
+        SavePicture(picture, path);
+    }
+
+    /// <summary>Writes the view's area of the window (the upscaled 3D view with the UI over it) as a PNG.</summary>
+    private void SaveWindowView(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            var picture = new ETexture2D(_view.Texture.Width, _view.Texture.Height);
-            ReadPixels(null, new Rect(0, 0, picture.Width, picture.Height), picture, 0, 0);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var layout = Layout;
+            var picture = new ETexture2D(layout.Width, layout.Height);
+            var pixels = (byte*)image.Data;
+            var dest = picture.Pixels;
+            for (int y = 0; y < layout.Height; y++)
+                for (int x = 0; x < layout.Width; x++)
+                {
+                    int sx = layout.X + x, sy = layout.Y + y;
+                    if (sx >= image.Width || sy >= image.Height)
+                        continue;
+                    // Window rows run top down here; the engine's pictures keep row 0 at the top as well.
+                    byte* p = pixels + (sy * image.Width + sx) * 4;
+                    dest[y * layout.Width + x] = new Color32(p[0], p[1], p[2], p[3]);
+                }
+            SavePicture(picture, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void SavePicture(ETexture2D picture, string path)
+    {
+        try
+        {
             var pixels = picture.Pixels;
             for (int i = 0; i < pixels.Length; i++)
                 pixels[i] = pixels[i] with { A = 255 };

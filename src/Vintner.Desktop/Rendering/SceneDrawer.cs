@@ -1,34 +1,52 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vintner.Engine.Rendering;
 using ECamera = Vintner.Engine.Rendering.Camera;
 using EColor = Vintner.Engine.Mathematics.Color;
 using EMaterial = Vintner.Engine.Rendering.Material;
+using EMesh = Vintner.Engine.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;
 
 namespace Vintner.Desktop.Rendering;
 
 /// <summary>
-/// Draws the meshes one camera sees: opaque surfaces with their layers, then blended ones back to front (glass
-/// twice, inside first). Each material kind uses its own program.
+/// Draws the meshes one camera sees: renderers outside its frustum are skipped; opaque surfaces go front to back
+/// (hidden pixels fail the depth test before shading), repeats of one mesh with one material in a single instanced
+/// draw; then blended ones back to front (glass twice, inside first). Each material kind uses its own program.
 /// </summary>
-internal sealed unsafe class SceneDrawer(ShaderProgram lit, ShaderProgram unlit, ShaderProgram ripple, MeshCache meshes, TextureCache textures)
+internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshes, TextureCache textures)
 {
+    /// <summary>Fewer repeats than this are drawn one by one: an instanced draw has a fixed cost of its own.</summary>
+    private const int MinimumInstances = 3;
     private static readonly int GlossId = ShaderProperty.ToId("_Glossiness");
+    // Cached delegates: sorting a span with a comparer struct boxes it and makes a delegate on every call.
+    private static readonly Comparison<OpaqueDraw> NearestFirst = CompareNearest;
+    private static readonly Comparison<OpaqueDraw> ByGroup = CompareGroups;
+    private static readonly Comparison<BlendedDraw> FarthestFirst = static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
     private readonly List<BlendedDraw> _blended = [];
+    private readonly List<OpaqueDraw> _opaque = [];
+    private readonly Dictionary<DrawKey, int> _groups = [];
+    private readonly List<int> _groupSizes = [];
+    private Matrix4x4[] _instances = new Matrix4x4[64];
     private readonly float[] _waveValues = new float[WaveSlots.Count];
     private readonly ScrollPhases _scrollPhases = new();
 
     /// <summary>Mesh draws issued since the counter was last cleared.</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>Mesh vertices drawn since the counter was last cleared.</summary>
+    public int Vertices { get; set; }
+
     public void Draw(ECamera camera)
     {
         var eye = Convert.Point(camera.Transform.Position);
-        SetFrameUniforms(lit, eye);
-        SetFrameUniforms(ripple, eye);
+        var engineEye = camera.Transform.Position;
+        programs.SetFrameUniforms(eye);
+        var frustum = Frustum.Of(camera);
         _blended.Clear();
+        _opaque.Clear();
 
         var renderers = RenderingSystem.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -36,29 +54,94 @@ internal sealed unsafe class SceneDrawer(ShaderProgram lit, ShaderProgram unlit,
             var renderer = renderers[i];
             var mesh = renderer.Mesh;
             var surface = renderer.GetSharedMaterial(0);
-            if (mesh is null || surface is null || !meshes.TryGet(mesh, out var gpu))
+            if (mesh is null || surface is null)
                 continue;
             var world = renderer.Transform.LocalToWorldMatrix;
-            if (IsBlended(surface))
-            {
-                _blended.Add(new BlendedDraw(Vector3.DistanceSquared(eye, Convert.Point(world.Translation)), renderer));
+            if (!frustum.MayContain(mesh.Bounds.Transform(world)) || !meshes.TryGet(mesh, out _))
                 continue;
-            }
-            var model = Convert.Model(world);
-            // A mirroring scale turns the winding inside out: cull the other side for it.
-            bool mirrored = world.GetDeterminant() < 0f;
-            if (mirrored)
-                Rlgl.SetCullFace(0);
-            DrawSurface(gpu, surface, model);
-            if (renderer.MaterialCount > 1)
-                DrawLayers(renderer, gpu, model);
-            if (mirrored)
-                Rlgl.SetCullFace(1);
+            float distance = Vector3.DistanceSquared(engineEye, world.Translation);
+            if (IsBlended(surface))
+                _blended.Add(new BlendedDraw(distance, renderer));
+            else
+                _opaque.Add(new OpaqueDraw(distance, i, renderer, mesh, surface, world));
         }
 
+        DrawOpaque();
+        DrawBlended();
+    }
+
+    private void DrawOpaque()
+    {
+        if (_opaque.Count == 0)
+            return;
+        var draws = CollectionsMarshal.AsSpan(_opaque);
+        draws.Sort(NearestFirst);
+        // Number the groups in the order their nearest member comes, so sorting by group keeps front to back.
+        _groups.Clear();
+        _groupSizes.Clear();
+        for (int i = 0; i < draws.Length; i++)
+        {
+            ref var draw = ref draws[i];
+            if (!CanInstance(draw) || !_groups.TryGetValue(new DrawKey(draw.Mesh, draw.Surface), out int group))
+            {
+                group = _groupSizes.Count;
+                _groupSizes.Add(0);
+                if (CanInstance(draw))
+                    _groups[new DrawKey(draw.Mesh, draw.Surface)] = group;
+            }
+            draw.Group = group;
+            _groupSizes[group]++;
+        }
+        draws.Sort(ByGroup);
+
+        for (int start = 0; start < draws.Length;)
+        {
+            int count = _groupSizes[draws[start].Group];
+            if (count >= MinimumInstances)
+                DrawInstanced(draws.Slice(start, count));
+            else
+                for (int i = start; i < start + count; i++)
+                    DrawSingle(draws[i]);
+            start += count;
+        }
+    }
+
+    private void DrawSingle(in OpaqueDraw draw)
+    {
+        meshes.TryGet(draw.Mesh, out var gpu);
+        var model = Convert.Model(draw.World);
+        // A mirroring scale turns the winding inside out: cull the other side for it.
+        bool mirrored = draw.World.GetDeterminant() < 0f;
+        if (mirrored)
+            Rlgl.SetCullFace(0);
+        DrawSurface(gpu, draw.Surface, model);
+        if (draw.Renderer.MaterialCount > 1)
+            DrawLayers(draw.Renderer, gpu, model);
+        if (mirrored)
+            Rlgl.SetCullFace(1);
+    }
+
+    private void DrawInstanced(ReadOnlySpan<OpaqueDraw> group)
+    {
+        if (_instances.Length < group.Length)
+            _instances = new Matrix4x4[Math.Max(group.Length, _instances.Length * 2)];
+        for (int i = 0; i < group.Length; i++)
+            _instances[i] = Convert.Model(group[i].World);
+        meshes.TryGet(group[0].Mesh, out var gpu);
+        var material = group[0].Surface;
+        var program = programs.Instanced(material.Shader);
+        Prepare(program, material);
+        fixed (Matrix4x4* transforms = _instances)
+            Raylib.DrawMeshInstanced(gpu, program.Material, transforms, group.Length);
+        DrawCalls++;
+        Vertices += gpu.VertexCount * group.Length;
+    }
+
+    private void DrawBlended()
+    {
         if (_blended.Count == 0)
             return;
-        CollectionsMarshal.AsSpan(_blended).Sort(default(FarthestFirst));
+        CollectionsMarshal.AsSpan(_blended).Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _blended.Count; i++)
         {
@@ -84,6 +167,10 @@ internal sealed unsafe class SceneDrawer(ShaderProgram lit, ShaderProgram unlit,
     private static bool IsBlended(EMaterial material) =>
         material.Shader == ShaderKind.Transparent || (material.Shader == ShaderKind.RippleSurface && material.Color.A < 0.999f);
 
+    /// <summary>One surface, not mirrored, drawn by a program with an instanced form.</summary>
+    private static bool CanInstance(in OpaqueDraw draw) =>
+        draw.Renderer.MaterialCount == 1 && draw.Surface.Shader != ShaderKind.RippleSurface && draw.World.GetDeterminant() > 0f;
+
     private void DrawLayers(MeshRenderer renderer, RMesh gpu, Matrix4x4 model)
     {
         // Layers lie exactly on the surface: same mesh, same matrix, so they pass the depth test and blend over it.
@@ -96,12 +183,16 @@ internal sealed unsafe class SceneDrawer(ShaderProgram lit, ShaderProgram unlit,
 
     private void DrawSurface(RMesh gpu, EMaterial material, Matrix4x4 model)
     {
-        var program = material.Shader switch
-        {
-            ShaderKind.Unlit => unlit,
-            ShaderKind.RippleSurface => ripple,
-            _ => lit,
-        };
+        var program = programs.Single(material.Shader);
+        Prepare(program, material);
+        Raylib.DrawMesh(gpu, program.Material, model);
+        DrawCalls++;
+        Vertices += gpu.VertexCount;
+    }
+
+    /// <summary>Sets the material's uniforms and texture on <paramref name="program"/>.</summary>
+    private void Prepare(ShaderProgram program, EMaterial material)
+    {
         var color = material.Color;
         if (material.Shader == ShaderKind.Transparent)
             color *= material.GetColor(ShaderProperty.TintColor);
@@ -112,14 +203,12 @@ internal sealed unsafe class SceneDrawer(ShaderProgram lit, ShaderProgram unlit,
         program.Set(program.UvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
         program.Set(program.Gloss, material.GetFloat(GlossId));
         if (material.Shader == ShaderKind.RippleSurface)
-            SetWaves(material);
+            SetWaves(program, material);
         program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(material.MainTexture);
         program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.Color(color);
-        Raylib.DrawMesh(gpu, program.Material, model);
-        DrawCalls++;
     }
 
-    private void SetWaves(EMaterial material)
+    private void SetWaves(ShaderProgram ripple, EMaterial material)
     {
         for (int array = 0; array < 6; array++)
         {
@@ -140,24 +229,36 @@ internal sealed unsafe class SceneDrawer(ShaderProgram lit, ShaderProgram unlit,
         }
     }
 
-    private static void SetFrameUniforms(ShaderProgram program, Vector3 eye)
-    {
-        var light = RenderingSystem.MainLight;
-        var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(Convert.Point(light.Transform.Forward));
-        var lightColor = light is null ? EColor.Black : light.Color * light.Intensity;
-        program.Set(program.LightDir, direction);
-        program.Set(program.LightColor, new Vector3(lightColor.R, lightColor.G, lightColor.B));
-        var sky = RenderSettings.AmbientColor;
-        var ground = RenderSettings.AmbientGroundColor;
-        program.Set(program.AmbientSky, new Vector3(sky.R, sky.G, sky.B));
-        program.Set(program.AmbientGround, new Vector3(ground.R, ground.G, ground.B));
-        program.Set(program.ViewPos, eye);
-    }
-
     private readonly record struct BlendedDraw(float DistanceSquared, MeshRenderer Renderer);
 
-    private readonly struct FarthestFirst : IComparer<BlendedDraw>
+    /// <summary>An opaque renderer to draw; <c>Order</c> is its place in the list, so equal distances keep their order.</summary>
+    private record struct OpaqueDraw(float DistanceSquared, int Order, MeshRenderer Renderer, EMesh Mesh, EMaterial Surface, Matrix4x4 World)
     {
-        public int Compare(BlendedDraw x, BlendedDraw y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+        public int Group;
+    }
+
+    /// <summary>A mesh and a material, compared by identity.</summary>
+    private readonly struct DrawKey(EMesh mesh, EMaterial material) : IEquatable<DrawKey>
+    {
+        private readonly EMesh _mesh = mesh;
+        private readonly EMaterial _material = material;
+
+        public bool Equals(DrawKey other) => ReferenceEquals(_mesh, other._mesh) && ReferenceEquals(_material, other._material);
+
+        public override bool Equals(object? obj) => obj is DrawKey other && Equals(other);
+
+        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(_mesh), RuntimeHelpers.GetHashCode(_material));
+    }
+
+    private static int CompareNearest(OpaqueDraw x, OpaqueDraw y)
+    {
+        int byDistance = x.DistanceSquared.CompareTo(y.DistanceSquared);
+        return byDistance != 0 ? byDistance : x.Order.CompareTo(y.Order);
+    }
+
+    private static int CompareGroups(OpaqueDraw x, OpaqueDraw y)
+    {
+        int byGroup = x.Group.CompareTo(y.Group);
+        return byGroup != 0 ? byGroup : CompareNearest(x, y);
     }
 }

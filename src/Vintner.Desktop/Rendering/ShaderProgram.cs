@@ -6,11 +6,15 @@ namespace Vintner.Desktop.Rendering;
 /// <summary>A compiled program with the uniform locations the renderer sets, and a material that draws with it.</summary>
 internal sealed unsafe class ShaderProgram : IDisposable
 {
-    public ShaderProgram(string name, string vertex, string fragment)
+    /// <summary>Compiles the program; an <paramref name="instanced"/> one takes each copy's model matrix as an attribute.</summary>
+    public ShaderProgram(string name, string vertex, string fragment, bool instanced = false)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException($"The {name} shader did not compile; see the log above.");
+        // The renderer's instanced draw sends the per-copy matrices to the attribute at the model matrix's slot.
+        if (instanced)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         Name = name;
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;

@@ -23,6 +23,8 @@ internal sealed class ShapePainter
 
     public int Batches { get; set; }
 
+    public int Vertices { get; set; }
+
     public Vector2 ToScreen(Vector2 local) => Origin + AxisX * local.X + AxisY * local.Y;
 
     /// <summary>Fills a polygon that is star-shaped about <paramref name="fanCenter"/> (convex shapes, stars, pies).</summary>
@@ -57,6 +59,7 @@ internal sealed class ShapePainter
         }
         Rlgl.End();
         Batches++;
+        Vertices += n * 9;
     }
 
     /// <summary>
@@ -115,6 +118,7 @@ internal sealed class ShapePainter
         }
         Rlgl.End();
         Batches++;
+        Vertices += steps * (pie ? 12 : 18);
     }
 
     private static void OutwardNormals(ReadOnlySpan<Vector2> points, Vector2[] normals)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Vintner.Engine.Core;
 using Vintner.Engine.Rendering;
@@ -14,7 +13,7 @@ namespace Vintner.Desktop.Rendering;
 /// Draws the canvases over the view in sort order, each in hierarchy order (parents under children, earlier
 /// siblings under later ones): shapes, vector sprites, textures, fills and text, scaled from canvas units to the screen.
 /// </summary>
-internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache textures, FontSet fonts)
+internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache textures, FontSet fonts) : IDisposable
 {
     private const int Quads = 7;
     private readonly Vector2[] _outline = new Vector2[256];
@@ -22,10 +21,18 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
     private readonly Vector2[] _scratch = new Vector2[300];
     private readonly Dictionary<Label, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> _stale = [];
+    private readonly ShapeCache _cache = new();
     private Rect? _clip;
     private int _framesSincePrune;
 
     public int Batches { get; set; }
+
+    public int Vertices { get; set; }
+
+    /// <summary>Draws the shape pictures noted last frame into their textures; call before any other drawing.</summary>
+    public void PrepareCache() => _cache.DrawPending(this, shapes);
+
+    public void Dispose() => _cache.Dispose();
 
     public void Draw()
     {
@@ -40,6 +47,7 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         }
         if (++_framesSincePrune > 600)
             PruneLayouts();
+        _cache.EndFrame();
     }
 
     private void DrawTree(SceneObject obj, float scale)
@@ -85,16 +93,31 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
             DrawTexture(texture, r, color, filled ? image : null);
             return;
         }
+        if (_cache.TryDraw(image, r, tint, shapes.Origin, shapes.AxisX, shapes.AxisY))
+        {
+            Batches++;
+            Vertices += 4;
+            return;
+        }
         _clip = null;
         if (filled && image.FillMethod != FillMethod.Radial360 && image.FillAmount < 1f)
             _clip = LinearFillRect(r, image);
-        if (image.Sprite is { } sprite)
-            DrawLayers(sprite, r, tint);
-        else if (filled && image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
+        if (image.Sprite is null && filled && image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
             DrawRadial(image, r, color);
+        else if (image.Sprite is null && image.Shape == ImageShape.Polygon)
+            Polygon(_outline.AsSpan(0, MapPoints(image.Points, r)), color);
         else
-            DrawShape(image, r, color);
+            DrawContent(image.Shape, image.Sprite, image.CornerRadius, image.RingThickness, r, tint);
         _clip = null;
+    }
+
+    /// <summary>A whole plain shape (not a polygon) or vector sprite in <paramref name="r"/>, tinted.</summary>
+    internal void DrawContent(ImageShape shape, Sprite? sprite, float cornerRadius, float ringThickness, Rect r, EColor tint)
+    {
+        if (sprite is not null)
+            DrawLayers(sprite, r, tint);
+        else
+            DrawShape(shape, cornerRadius, ringThickness, r, Convert.Color(tint));
     }
 
     private static Rect LinearFillRect(Rect r, EImage image)
@@ -121,7 +144,7 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
                 shapes.FillRingSector(center, radii, radii * (1f - image.RingThickness), start, sweep, color);
                 return;
             case ImageShape.RoundedRectangle:
-                outline = RoundedRect(_outline, r, image.CornerRadius);
+                outline = RoundedRect(_outline, r, image.CornerRadius, PixelsPerUnit);
                 break;
             case ImageShape.Polygon:
                 outline = MapPoints(image.Points, r);
@@ -142,27 +165,27 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         shapes.FillPolygon(_scratch.AsSpan(0, n), center + (_scratch[0] + _scratch[n / 2] - 2f * center) * 0.25f, color);
     }
 
-    private void DrawShape(EImage image, Rect r, RColor color)
+    private void DrawShape(ImageShape shape, float cornerRadius, float ringThickness, Rect r, RColor color)
     {
-        switch (image.Shape)
+        switch (shape)
         {
             case ImageShape.Rectangle:
                 Polygon(_outline.AsSpan(0, RectOutline(_outline, r)), color);
                 break;
             case ImageShape.RoundedRectangle:
-                Polygon(_outline.AsSpan(0, RoundedRect(_outline, r, image.CornerRadius)), color);
+                Polygon(_outline.AsSpan(0, RoundedRect(_outline, r, cornerRadius, PixelsPerUnit)), color);
                 break;
             case ImageShape.Circle:
                 Ellipse(r.Center, r.Size * 0.5f, color);
                 break;
             case ImageShape.Ring:
-                shapes.FillRingSector(r.Center, r.Size * 0.5f, r.Size * 0.5f * (1f - image.RingThickness), 0f, 360f, color);
-                break;
-            case ImageShape.Polygon:
-                Polygon(_outline.AsSpan(0, MapPoints(image.Points, r)), color);
+                shapes.FillRingSector(r.Center, r.Size * 0.5f, r.Size * 0.5f * (1f - ringThickness), 0f, 360f, color);
                 break;
         }
     }
+
+    /// <summary>Screen pixels per local unit along the element's longer axis.</summary>
+    private float PixelsPerUnit => MathF.Max(shapes.AxisX.Length(), shapes.AxisY.Length());
 
     /// <summary>A vector sprite, layer by layer from the unit square onto <paramref name="r"/>, each layer's colour tinted.</summary>
     private void DrawLayers(Sprite sprite, Rect r, EColor tint)
@@ -181,7 +204,7 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
                     Polygon(_outline.AsSpan(0, RectOutline(_outline, area)), color);
                     break;
                 case ImageShape.RoundedRectangle:
-                    Polygon(_outline.AsSpan(0, RoundedRect(_outline, area, layer.CornerRadius * side)), color);
+                    Polygon(_outline.AsSpan(0, RoundedRect(_outline, area, layer.CornerRadius * side, PixelsPerUnit)), color);
                     break;
                 case ImageShape.Circle:
                     Ellipse(area.Center, area.Size * 0.5f, color);
@@ -209,8 +232,20 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
 
     private void Ellipse(Vector2 center, Vector2 radii, RColor color)
     {
-        int n = EllipseOutline(_outline, center, radii, 48);
+        int n = EllipseOutline(_outline, center, radii, Segments(MathF.Max(radii.X, radii.Y) * PixelsPerUnit, 48));
         Polygon(_outline.AsSpan(0, n), color);
+    }
+
+    /// <summary>
+    /// Segments for a full turn of a curve of <paramref name="radiusPx"/> screen pixels: enough that no chord strays
+    /// more than a sixth of a pixel from the curve, at most <paramref name="most"/>; a 3-pixel dot needs about ten.
+    /// </summary>
+    private static int Segments(float radiusPx, int most)
+    {
+        const float Tolerance = 0.16f;
+        if (radiusPx <= Tolerance * 2f)
+            return 8;
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - Tolerance / radiusPx)), 8, most);
     }
 
     private void Polygon(ReadOnlySpan<Vector2> points, RColor color)
@@ -249,6 +284,7 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         Rlgl.End();
         Rlgl.SetTexture(0);
         Batches++;
+        Vertices += 4;
     }
 
     private void TexVertex(Vector2 local, float u, float v)
@@ -273,21 +309,22 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         var layout = Layout(label, fontPx, widthPx);
         float spacing = fonts.Spacing * fontPx;
         float lineAdvance = fontPx * label.LineSpacing;
-        float blockHeight = fontPx + lineAdvance * (layout.Lines.Count - 1);
+        float blockHeight = fontPx + lineAdvance * (layout.LineCount - 1);
         float heightPx = r.Height * unitY;
         int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
         float top = row switch { 0 => 0f, 1 => (heightPx - blockHeight) * 0.5f, _ => heightPx - blockHeight };
         float rotation = MathF.Atan2(shapes.AxisX.Y, shapes.AxisX.X) * (180f / MathF.PI);
         var shadow = label.ShadowColor.A > 0f ? Convert.Color(label.ShadowColor * new EColor(1f, 1f, 1f, label.DisplayColor.A)) : default;
-        for (int i = 0; i < layout.Lines.Count; i++)
+        for (int i = 0; i < layout.LineCount; i++)
         {
-            float lineWidth = layout.Widths[i];
+            float lineWidth = layout.Width(i);
             float left = column switch { 0 => 0f, 1 => (widthPx - lineWidth) * 0.5f, _ => widthPx - lineWidth };
             float y = top + lineAdvance * i;
             var local = new Vector2(r.X + left / unitX, r.Y + r.Height - y / unitY);
             var position = shapes.ToScreen(local);
-            fixed (byte* text = layout.Lines[i])
+            fixed (byte* bytes = layout.Bytes)
             {
+                var text = bytes + layout.Start(i);
                 if (shadow.A > 0)
                 {
                     float offset = MathF.Max(1.5f, fontPx * 0.06f);
@@ -295,50 +332,19 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
                 }
                 Raylib.DrawTextPro(fonts.Font, (sbyte*)text, position, Vector2.Zero, rotation, fontPx, spacing, color);
             }
+            Vertices += layout.Length(i) * (shadow.A > 0 ? 8 : 4);
         }
         Batches++;
     }
 
     private TextLayout Layout(Label label, float fontPx, float widthPx)
     {
-        if (_layouts.TryGetValue(label, out var cached) && ReferenceEquals(cached.Text, label.Text) && cached.FontPx == fontPx
-            && cached.WidthPx == widthPx && cached.Wrap == label.WordWrap)
-            return cached;
-        var layout = new TextLayout(label.Text, fontPx, widthPx, label.WordWrap);
-        float spacing = fonts.Spacing * fontPx;
-        foreach (var paragraph in label.Text.Split('\n'))
-        {
-            if (!label.WordWrap)
-            {
-                layout.Add(paragraph, Measure(paragraph, fontPx, spacing));
-                continue;
-            }
-            var words = paragraph.Split(' ');
-            string line = string.Empty;
-            foreach (var word in words)
-            {
-                string candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(candidate, fontPx, spacing) > widthPx)
-                {
-                    layout.Add(line, Measure(line, fontPx, spacing));
-                    line = word;
-                }
-                else
-                {
-                    line = candidate;
-                }
-            }
-            layout.Add(line, Measure(line, fontPx, spacing));
-        }
-        _layouts[label] = layout;
+        if (_layouts.TryGetValue(label, out var layout) && layout.Matches(label.Text, fontPx, widthPx, label.WordWrap))
+            return layout;
+        if (layout is null)
+            _layouts[label] = layout = new TextLayout();
+        layout.Build(label.Text, fontPx, widthPx, label.WordWrap, fonts.Font, fonts.Spacing * fontPx);
         return layout;
-    }
-
-    private float Measure(string text, float fontPx, float spacing)
-    {
-        var bytes = Encoding.UTF8.GetBytes(text + "\0");
-        fixed (byte* p = bytes)
-            return Raylib.MeasureTextEx(fonts.Font, (sbyte*)p, fontPx, spacing).X;
     }
 
     private void PruneLayouts()
@@ -348,7 +354,10 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
             if (label.IsDestroyed)
                 _stale.Add(label);
         for (int i = 0; i < _stale.Count; i++)
+        {
+            _layouts[_stale[i]].Release();
             _layouts.Remove(_stale[i]);
+        }
         _stale.Clear();
     }
 
@@ -361,12 +370,12 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         return 4;
     }
 
-    private static int RoundedRect(Vector2[] points, Rect r, float radius)
+    private static int RoundedRect(Vector2[] points, Rect r, float radius, float pixelsPerUnit)
     {
         radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
         if (radius < 0.5f)
             return RectOutline(points, r);
-        const int perCorner = 8;
+        int perCorner = Math.Max(2, Segments(radius * pixelsPerUnit, 32) / 4);
         int n = 0;
         Span<Vector2> centers = [
             new(r.X + r.Width - radius, r.Y + radius), new(r.X + r.Width - radius, r.Y + r.Height - radius),
@@ -455,21 +464,5 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         }
         _scratch.AsSpan(0, m).CopyTo(_clipped);
         return m;
-    }
-
-    private sealed class TextLayout(string text, float fontPx, float widthPx, bool wrap)
-    {
-        public string Text { get; } = text;
-        public float FontPx { get; } = fontPx;
-        public float WidthPx { get; } = widthPx;
-        public bool Wrap { get; } = wrap;
-        public List<byte[]> Lines { get; } = [];
-        public List<float> Widths { get; } = [];
-
-        public void Add(string line, float width)
-        {
-            Lines.Add(Encoding.UTF8.GetBytes(line + "\0"));
-            Widths.Add(width);
-        }
     }
 }

@@ -37,6 +37,9 @@ public sealed class SceneObject : EngineObject
     /// <summary>The scene the object lives in; none for template assets.</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>The scene whose root list holds this object, if any; kept by the scene itself.</summary>
+    internal Scene? RootOf { get; set; }
+
     public string Tag { get; set; } = "Untagged";
 
     public int Layer { get; set; }

@@ -47,13 +47,23 @@ public sealed class Scene
         results.AddRange(_roots);
     }
 
+    /// <summary>Adds <paramref name="obj"/> to the roots once; the object records which root list holds it, so no search.</summary>
     internal void AddRoot(SceneObject obj)
     {
-        if (!_roots.Contains(obj))
-            _roots.Add(obj);
+        if (ReferenceEquals(obj.RootOf, this))
+            return;
+        obj.RootOf?.RemoveRoot(obj);
+        obj.RootOf = this;
+        _roots.Add(obj);
     }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (!ReferenceEquals(obj.RootOf, this))
+            return;
+        obj.RootOf = null;
+        _roots.Remove(obj);
+    }
 
     internal int IndexOfRoot(SceneObject obj) => _roots.IndexOf(obj);
 

@@ -290,6 +290,29 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(0, first.RootCount);
     }
 
+    [Fact]
+    public void RootsAreListedOnce_ThroughReparentingAndSceneMoves()
+    {
+        var first = SceneManager.GetActiveScene()!;
+        var holder = new SceneObject("Holder");
+        var obj = new SceneObject("Obj");
+        for (int i = 0; i < 3; i++)
+        {
+            obj.Transform.SetParent(holder.Transform);
+            obj.Transform.SetParent(null);
+        }
+        var second = _host.CreateScene("Second");
+
+        SceneManager.MoveObjectToScene(obj, second);
+        SceneManager.MoveObjectToScene(obj, first);
+        SceneManager.MoveObjectToScene(obj, first);
+
+        Assert.Equal(["Holder", "Obj"], first.GetRootObjects().Select(o => o.Name));
+        Assert.Equal(0, second.RootCount);
+        EngineObject.DestroyImmediate(obj);
+        Assert.Equal(1, first.RootCount);
+    }
+
     private static string[] ChildNames(Transform parent)
     {
         var names = new string[parent.ChildCount];

@@ -16,28 +16,6 @@ public sealed class FilteringPilotTests
 {
     private const string BottleName = "Bottle";
 
-    /// <summary>Forwards a pilot's hand to the headless host.</summary>
-    private sealed class HostControls(HeadlessHost host) : IPilotControls
-    {
-        public bool PointerHeld { get; private set; }
-
-        public Vector2 ScreenSize => new(Screen.Width, Screen.Height);
-
-        public void PointerDown(Vector2 screenPosition)
-        {
-            host.PointerDown(screenPosition);
-            PointerHeld = true;
-        }
-
-        public void PointerUp()
-        {
-            host.PointerUp();
-            PointerHeld = false;
-        }
-
-        public void SetAxis(string axis, float value) => host.SetAxis(axis, value);
-    }
-
     /// <summary>Counts the physics steps its object has seen.</summary>
     private sealed class StepCounter : Behaviour
     {
@@ -52,7 +30,7 @@ public sealed class FilteringPilotTests
         using var host = new HeadlessHost(BuildList());
         RegisterLevels();
         var pilot = new FilteringPilot();
-        var controls = new HostControls(host);
+        var controls = new InjectedPilotControls(host.Input);
         host.LoadScene("GameScene");
         Assert.True(host.StepUntil(pilot.Recognises, maxFrames: 60));
 
@@ -99,7 +77,7 @@ public sealed class FilteringPilotTests
         using var host = new HeadlessHost([FilteringLevelScene.Create("Level 2", FilteringLevelData.Round1)]);
         host.LoadScene("Level 2");
         var pilot = new FilteringPilot();
-        var controls = new HostControls(host);
+        var controls = new InjectedPilotControls(host.Input);
         Assert.True(pilot.Recognises());
         var held = new List<bool>();
         for (int frame = 0; frame < 2 * (FilteringPilot.HoldFrames + FilteringPilot.RestFrames); frame++)
@@ -126,14 +104,8 @@ public sealed class FilteringPilotTests
     /// </summary>
     private static SceneDefinition[] BuildList() =>
     [
-        SceneDefinition.Create("GameScene", _ =>
-        {
-            var controller = new SceneObject("Level Controller").AddComponent<LevelController>();
-            controller.playPanel = Panel("Play Panel", controller);
-            controller.gamecomplatedPanel = Panel("Game Completed Panel", controller);
-            controller.levelFailed = Panel("Level Failed Panel", controller);
-        }),
-        SceneDefinition.Create("LoadingScene", _ => new SceneObject("Loading overlay")),
+        ShellFixtures.PanelledGameScene(),
+        ShellFixtures.LoadingOverlay(),
         FilteringLevelScene.Create("Level 1", FilteringLevelData.Round1),
         FilteringLevelScene.Create("Level 2", FilteringLevelData.Round2),
         SceneDefinition.Create("Level 3", _ =>
@@ -161,12 +133,5 @@ public sealed class FilteringPilotTests
             });
         }
         Resources.Register(LevelManagementHelper.LevelManagerResource, () => new LevelManagerSoScene { showLoadingScreen = true });
-    }
-
-    private static SceneObject Panel(string name, LevelController controller)
-    {
-        var panel = new SceneObject(name, controller.Transform);
-        panel.SetActive(false);
-        return panel;
     }
 }

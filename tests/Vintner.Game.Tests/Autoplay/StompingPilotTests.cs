@@ -1,6 +1,4 @@
-using VelmorUtils.LevelManagement;
 using Vintner.Content.Levels.Stomping;
-using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Loop;
@@ -55,22 +53,9 @@ public sealed class StompingPilotTests
 
     private static SceneDefinition[] BuildList() =>
     [
-        SceneDefinition.Create(ShellFixtures.GameScene, _ =>
-        {
-            var controller = new SceneObject("Level Controller").AddComponent<LevelController>();
-            controller.playPanel = Panel("Play Panel", controller);
-            controller.gamecomplatedPanel = Panel("Game Completed Panel", controller);
-            controller.levelFailed = Panel("Level Failed Panel", controller);
-        }),
-        SceneDefinition.Create(LevelManagerSoScene.LoadingSceneName, _ => new SceneObject("Loading overlay")),
+        ShellFixtures.PanelledGameScene(),
+        ShellFixtures.LoadingOverlay(),
         StompingLevelScene.Create("Level 1", StompingLevelData.Round1),
         StompingLevelScene.Create("Level 2", StompingLevelData.Round2),
     ];
-
-    private static SceneObject Panel(string name, LevelController controller)
-    {
-        var panel = new SceneObject(name, controller.Transform);
-        panel.SetActive(false);
-        return panel;
-    }
 }

@@ -6,7 +6,6 @@ using Vintner.Engine.Hosting;
 using Vintner.Engine.Physics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
-using Vintner.Game.Tests.Autoplay;
 
 namespace Vintner.Game.Tests.Content;
 
@@ -149,7 +148,7 @@ public sealed class BottlingLevelTests : IDisposable
     {
         Open(level);
         var pilot = new BottlingPilot();
-        var controls = new HostControls(_host);
+        var controls = new InjectedPilotControls(_host.Input);
         Assert.True(pilot.Recognises());
 
         bool done = _host.StepUntil(() =>
@@ -170,7 +169,7 @@ public sealed class BottlingLevelTests : IDisposable
     {
         Open(1);
         var pilot = new BottlingPilot();
-        var controls = new HostControls(_host);
+        var controls = new InjectedPilotControls(_host.Input);
         Assert.True(_host.StepUntil(() => { pilot.Fly(controls); return Controller.gamecomplatedPanel!.ActiveSelf; }, 60 * 120));
 
         Controller.RestartGame();
@@ -187,7 +186,7 @@ public sealed class BottlingLevelTests : IDisposable
     {
         Open(1);
         var pilot = new BottlingPilot(clumsy: true);
-        var controls = new HostControls(_host);
+        var controls = new InjectedPilotControls(_host.Input);
         var firstPress = SceneQuery.FindFirst<PressController>()!;
 
         Assert.True(_host.StepUntil(() => { pilot.Fly(controls); return Controller.levelFailed!.ActiveSelf; }, 60 * 60));

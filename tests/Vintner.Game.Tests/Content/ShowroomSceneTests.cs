@@ -21,6 +21,26 @@ public sealed class ShowroomSceneTests
     }
 
     [Fact]
+    public void TheVatsJuice_GetsAWaveInTheNextSlotEveryInterval_EachSpreadingAndFading()
+    {
+        using var host = ContentHost.Open(ShowroomScene.SceneName);
+        var juice = SceneQuery.Find("Juice Surface")!.GetComponent<MeshRenderer>()!.Material!;
+        float Amplitude(int slot) => juice.GetFloat(WaveSlots.AmplitudeId(slot));
+        float Spread(int slot) => juice.GetFloat(WaveSlots.DistanceId(slot));
+
+        Assert.True(host.StepUntil(() => Amplitude(1) > 0f, maxFrames: 10));
+        Assert.Equal(0.5f * 0.97f, Amplitude(1), 5);
+        Assert.Equal(0.9f / 60f, Spread(1), 5);
+        Assert.Equal(0f, Amplitude(2));
+
+        host.Step(60);
+
+        Assert.True(Amplitude(2) > Amplitude(1));
+        Assert.True(Amplitude(1) is > 0.01f and < 0.1f);
+        Assert.True(Spread(1) > Spread(2));
+    }
+
+    [Fact]
     public void TheRoundButtonInTheHeader_OpensTheShop()
     {
         using var host = ContentHost.Open(ShowroomScene.SceneName);

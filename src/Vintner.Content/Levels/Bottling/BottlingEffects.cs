@@ -3,6 +3,7 @@ using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Bottling;
 
@@ -20,9 +21,7 @@ internal static class BottlingEffects
         for (int i = 0; i < 2; i++)
             splashes.Add(WineBurst(line, new Vector3(i == 0 ? -0.15f : 0.2f, BottlingConveyor.BeltTop + 0.4f + 0.2f * i, -0.1f)));
 
-        var liquid = new SceneObject("Pouring Wine", press.Transform);
-        liquid.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        var pour = liquid.AddComponent<ParticleSystem>();
+        var pour = Emitter("Pouring Wine", press.Transform, Vector3.Zero, new Vector3(90f, 0f, 0f));
         pour.PlayOnAwake = false;
         pour.EmissionRate = 70f;
         pour.StartSpeed = new MinMax(0.4f, 0.8f);
@@ -35,26 +34,15 @@ internal static class BottlingEffects
         pour.EndColor = Palette.Wine.WithAlpha(0.3f);
         press.liquid = pour;
 
-        var worker = new SceneObject("Particle Worker").AddComponent<ParticleWorker>();
-        worker.allParticles.Add(new ParticleWorker.ParticleProfil
-        {
-            ID = "splash",
-            particleTemplates = [SplashTemplate("Wine Splash", Palette.Juice, 14), SplashTemplate("Wine Spray", Palette.Wine, 22)],
-        });
+        SplashSpawner("Particle Worker",
+            [SplashTemplate("Wine Splash", Palette.Juice, 14), SplashTemplate("Wine Spray", Palette.Wine, 22)]);
         return new Parts(smoke, splashes);
     }
 
     private static ParticleSystem Smoke(Transform press, float x)
     {
-        var puff = new SceneObject("Corking Smoke", press);
-        puff.Transform.LocalPosition = new Vector3(x, 0.01f, 0f);
-        puff.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var smoke = puff.AddComponent<ParticleSystem>();
+        var smoke = Emitter("Corking Smoke", press, new Vector3(x, 0.01f, 0f), Upwards).Burst(14, duration: 0.8f);
         smoke.PlayOnAwake = false;
-        smoke.Loop = false;
-        smoke.Duration = 0.8f;
-        smoke.EmissionRate = 0f;
-        smoke.Bursts.Add(new ParticleBurst(0f, 14));
         smoke.StartSpeed = new MinMax(0.25f, 0.6f);
         smoke.StartSize = new MinMax(0.12f, 0.22f);
         smoke.EndSizeMultiplier = 2.2f;
@@ -70,28 +58,17 @@ internal static class BottlingEffects
     /// <summary>A burst of wine drops, switched on (and so played) when a bottle breaks.</summary>
     private static Transform WineBurst(Transform line, Vector3 at)
     {
-        var burst = new SceneObject("Wine Burst", line);
-        burst.Transform.LocalPosition = at;
-        burst.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        Drops(burst.AddComponent<ParticleSystem>(), Palette.Juice, 26);
-        burst.SetActive(false);
+        var burst = Emitter("Wine Burst", line, at, Upwards);
+        Drops(burst, Palette.Juice, 26);
+        burst.SceneObject.SetActive(false);
         return burst.Transform;
     }
 
-    private static Template SplashTemplate(string name, Color color, int count) => new(name, () =>
-    {
-        var splash = new SceneObject(name);
-        splash.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        Drops(splash.AddComponent<ParticleSystem>(), color, count);
-        return splash;
-    });
+    private static Template SplashTemplate(string name, Color color, int count) => SprayTemplate(name, drops => Drops(drops, color, count));
 
     private static void Drops(ParticleSystem drops, Color color, int count)
     {
-        drops.Loop = false;
-        drops.Duration = 1.2f;
-        drops.EmissionRate = 0f;
-        drops.Bursts.Add(new ParticleBurst(0f, count));
+        drops.Burst(count, duration: 1.2f);
         drops.StartSpeed = new MinMax(1.4f, 2.6f);
         drops.StartSize = new MinMax(0.05f, 0.11f);
         drops.StartLifetime = new MinMax(0.45f, 0.8f);

@@ -3,6 +3,7 @@ using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Bottling;
 
@@ -11,33 +12,16 @@ namespace Vintner.Content.Levels.Bottling;
 /// steering wheel. Five corks complete it; a broken bottle fails it. Holds its own sector, cameras, lights,
 /// tutorial, game data and HUD; the level controller and its panels live in "GameScene".
 /// </summary>
-public sealed class BottlingLevelScene : SceneDefinition
+public static class BottlingLevelScene
 {
     /// <summary>The line's turn about y: the belt runs from back right to front left.</summary>
     public const float LineYaw = -38f;
 
-    private readonly string _name;
-    private readonly BottlingLevelData _data;
-
-    private BottlingLevelScene(string sceneName, BottlingLevelData data)
-    {
-        _name = sceneName;
-        _data = data;
-    }
-
-    public override string Name => _name;
-
-    public override SceneRenderSettings RenderSettings { get; } = new()
-    {
-        AmbientColor = new Color(0.58f, 0.47f, 0.48f),
-        AmbientGroundColor = new Color(0.30f, 0.19f, 0.16f),
-        TargetFrameRate = 60,
-    };
-
     /// <summary>The bottling level named <paramref name="sceneName"/>, with the belt and press speeds of <paramref name="data"/>.</summary>
-    public static SceneDefinition Create(string sceneName, BottlingLevelData data) => new BottlingLevelScene(sceneName, data);
+    public static SceneDefinition Create(string sceneName, BottlingLevelData data) =>
+        LevelScene(sceneName, () => Build(data), ambient: new Color(0.58f, 0.47f, 0.48f), ground: new Color(0.30f, 0.19f, 0.16f));
 
-    public override void Build(Scene scene)
+    private static void Build(BottlingLevelData data)
     {
         BuildCameraAndLight();
 
@@ -45,8 +29,8 @@ public sealed class BottlingLevelScene : SceneDefinition
         var line = new SceneObject("Bottling Line");
         line.Transform.Position = new Vector3(0.15f, 0f, 0.3f);
         line.Transform.EulerAngles = new Vector3(0f, LineYaw, 0f);
-        var conveyor = BottlingConveyor.Build(line.Transform, _data);
-        var press = BottlingPress.Build(line.Transform, _data);
+        var conveyor = BottlingConveyor.Build(line.Transform, data);
+        var press = BottlingPress.Build(line.Transform, data);
         var effects = BottlingEffects.Build(line.Transform, press.Press);
         press.Wheel.SceneObject.AddComponent<Rotaterpress>();
 
@@ -61,24 +45,13 @@ public sealed class BottlingLevelScene : SceneDefinition
 
         var (tutorial, screenWheel) = BottlingHud.Build(press.Press);
         press.WheelMount.SceneObject.AddComponent<WheelSteer>().uı_Wheel = screenWheel;
-        var ui = new SceneObject("UI Manager").AddComponent<UIManager>();
-        ui.allTutorials = tutorial;
-        new SceneObject("Game Data").AddComponent<GameData>();
+        TutorialOwner(tutorial);
+        LevelGameData();
     }
 
     private static void BuildCameraAndLight()
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(1.0f, 6.9f, -8.8f);
-        camera.Transform.LookAt(new Vector3(0.2f, 1.3f, 0.7f));
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 37f;
-        view.BackgroundColor = Palette.Night;
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.9f, 0.78f);
-        light.Intensity = 0.9f;
+        MainCamera("Main Camera", at: new Vector3(1.0f, 6.9f, -8.8f), lookAt: new Vector3(0.2f, 1.3f, 0.7f), fieldOfView: 37f);
+        Sun(new Vector3(50f, 30f, 0f), intensity: 0.9f);
     }
 }

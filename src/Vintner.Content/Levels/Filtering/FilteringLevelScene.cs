@@ -3,6 +3,7 @@ using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
+using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Filtering;
 
@@ -18,27 +19,12 @@ public static class FilteringLevelScene
 
     /// <summary>The level scene named <paramref name="sceneName"/> for <paramref name="data"/>.</summary>
     public static SceneDefinition Create(string sceneName, FilteringLevelData data) =>
-        SceneDefinition.Create(sceneName, _ => Build(data), new SceneRenderSettings
-        {
-            AmbientColor = new Color(0.62f, 0.5f, 0.5f),
-            AmbientGroundColor = new Color(0.32f, 0.2f, 0.16f),
-            TargetFrameRate = 60,
-        });
+        LevelScene(sceneName, () => Build(data), ambient: new Color(0.62f, 0.5f, 0.5f), ground: new Color(0.32f, 0.2f, 0.16f));
 
     private static void Build(FilteringLevelData data)
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0f, 19f, -21f);
-        camera.Transform.LookAt(new Vector3(0f, 8.3f, 0f));
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 50f;
-        view.BackgroundColor = Palette.Night;
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, 28f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.9f, 0.78f);
-        light.Intensity = 0.95f;
+        MainCamera("Main Camera", at: new Vector3(0f, 19f, -21f), lookAt: new Vector3(0f, 8.3f, 0f), fieldOfView: 50f);
+        Sun(new Vector3(50f, 28f, 0f), intensity: 0.95f);
 
         CellarSet.Build();
         var tub = CellarSet.BuildTub();
@@ -47,9 +33,9 @@ public static class FilteringLevelScene
         SplashEffects.Build();
         var tutorial = FilteringHud.Build(rig.Controller);
 
-        var gameData = new SceneObject("Game Data").AddComponent<GameData>();
+        var gameData = LevelGameData();
         gameData.generalDatas.uı_Tutorial = tutorial;
         gameData.generalDatas.splashes.AddRange(tub.allSplashes);
-        new SceneObject("UI Manager").AddComponent<UIManager>().allTutorials = tutorial;
+        TutorialOwner(tutorial);
     }
 }

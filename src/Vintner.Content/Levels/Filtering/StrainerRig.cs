@@ -117,10 +117,7 @@ internal static class StrainerRig
     /// <summary>Juice dripping from the sieve's rim onto the floor, shown around each drop.</summary>
     private static SceneObject BuildDrips(Transform strainer)
     {
-        var drips = new SceneObject("Ground Drips", strainer);
-        drips.Transform.LocalPosition = new Vector3(0f, -0.4f, -0.6f);
-        drips.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        var system = drips.AddComponent<ParticleSystem>();
+        var system = Emitter("Ground Drips", strainer, new Vector3(0f, -0.4f, -0.6f), new Vector3(90f, 0f, 0f));
         system.EmissionRate = 60f;
         system.StartSpeed = new MinMax(0.2f, 0.8f);
         system.StartSize = new MinMax(0.12f, 0.2f);
@@ -130,8 +127,8 @@ internal static class StrainerRig
         system.ShapeRadius = 4.6f;
         system.StartColor = Palette.Juice;
         system.EndColor = Palette.Wine.WithAlpha(0.6f);
-        drips.SetActive(false);
-        return drips;
+        system.SceneObject.SetActive(false);
+        return system.SceneObject;
     }
 
     private static Template[] PieceTemplates()

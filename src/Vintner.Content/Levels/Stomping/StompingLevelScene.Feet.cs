@@ -7,7 +7,7 @@ using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Stomping;
 
-public sealed partial class StompingLevelScene
+public static partial class StompingLevelScene
 {
     private static readonly Color Skin = Color.FromHex("#E9B48F");
 

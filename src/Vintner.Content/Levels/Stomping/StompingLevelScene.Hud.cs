@@ -8,7 +8,7 @@ using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Stomping;
 
-public sealed partial class StompingLevelScene
+public static partial class StompingLevelScene
 {
     /// <summary>Where the customer panel waits (off the right edge) and where it slides to, on the reference canvas.</summary>
     private static readonly Vector2 CustomerPanelHidden = new(1150f, -380f);
@@ -39,11 +39,7 @@ public sealed partial class StompingLevelScene
         var track = Panel("Grapes Track", card.Transform, new UiBox(Anchors.Left, new(170f, -22f), new(790f, 62f)),
             Palette.Burgundy, radius: 31f);
         track.RaycastTarget = false;
-        var fill = Panel("Grapes Bar", track.Transform, new UiBox(Anchors.Left, new(7f, 0f), new(776f, 48f)), Palette.Juice, radius: 24f);
-        fill.RaycastTarget = false;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
+        var fill = FillBar("Grapes Bar", track.Transform, new UiBox(Anchors.Left, new(7f, 0f), new(776f, 48f)), Palette.Juice, radius: 24f);
         hud.graphBar = fill;
         var caption = Label("Grapes Caption", card.Transform, new UiBox(Anchors.TopLeft, new(172f, -14f), new(790f, 64f)),
             "Crush the grapes",
@@ -82,8 +78,7 @@ public sealed partial class StompingLevelScene
         bob.Offset = new Vector3(0f, 26f, 0f);
         bob.Frequency = 1.4f;
 
-        var tutorialOwner = root.SceneObject.AddComponent<UIManager>();
-        tutorialOwner.allTutorials = tutorial.SceneObject;
+        TutorialOwner(tutorial.SceneObject, host: root.SceneObject);
         root.SceneObject.AddComponent<TapTutorial>();
     }
 }

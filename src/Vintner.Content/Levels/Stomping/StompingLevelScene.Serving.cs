@@ -7,7 +7,7 @@ using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Stomping;
 
-public sealed partial class StompingLevelScene
+public static partial class StompingLevelScene
 {
     /// <summary>Where the glass waits, and where it stands under the tap to be filled.</summary>
     internal static readonly Vector3 GlassStart = new(0.95f, 0f, -1.85f);
@@ -106,9 +106,7 @@ public sealed partial class StompingLevelScene
 
         var throwUp = new SceneObject("Throw Up");
         throwUp.Transform.Position = o + new Vector3(-0.05f, 1.55f, -0.2f);
-        var stream = new SceneObject("Stream", throwUp.Transform);
-        stream.Transform.LocalEulerAngles = new Vector3(150f, 0f, 0f);
-        var particles = stream.AddComponent<ParticleSystem>();
+        var particles = Emitter("Stream", throwUp.Transform, Vector3.Zero, new Vector3(150f, 0f, 0f));
         particles.PlayOnAwake = false;
         particles.Loop = true;
         particles.Duration = 3f;
@@ -208,22 +206,11 @@ public sealed partial class StompingLevelScene
     private static void BuildCameras()
     {
         // High and steep, so the whole treader (cap down to the feet) sits under the HUD with the tap and glass below.
-        var start = Rig("Start Camera", new Vector3(0f, 7.9f, -2.9f), new Vector3(0f, 1.2f, 0.25f), 44f);
-        var drink = Rig("Drink Camera", TavernOrigin + new Vector3(0f, 2.2f, -3.6f), TavernOrigin + new Vector3(0f, 1.5f, 0f), 46f);
+        var start = MainCamera("Start Camera", new Vector3(0f, 7.9f, -2.9f), new Vector3(0f, 1.2f, 0.25f), 44f);
+        var drink = MainCamera("Drink Camera", TavernOrigin + new Vector3(0f, 2.2f, -3.6f), TavernOrigin + new Vector3(0f, 1.5f, 0f), 46f);
         drink.SetActive(false);
         var change = new SceneObject("Camera Change").AddComponent<CameraChange>();
         change.camerProfils.Add(new CameraChange.CamerProfil { cameraType = CameraChange.CameraType.start, camera = start });
         change.camerProfils.Add(new CameraChange.CamerProfil { cameraType = CameraChange.CameraType.drinkwine, camera = drink });
-    }
-
-    private static SceneObject Rig(string name, Vector3 position, Vector3 lookAt, float fieldOfView)
-    {
-        var rig = new SceneObject(name) { Tag = "MainCamera" };
-        rig.Transform.Position = position;
-        rig.Transform.LookAt(lookAt);
-        var camera = rig.AddComponent<Camera>();
-        camera.FieldOfView = fieldOfView;
-        camera.BackgroundColor = Palette.Night;
-        return rig;
     }
 }

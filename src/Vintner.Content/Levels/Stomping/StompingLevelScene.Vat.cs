@@ -7,7 +7,7 @@ using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Levels.Stomping;
 
-public sealed partial class StompingLevelScene
+public static partial class StompingLevelScene
 {
     private const float VatRadius = 1.15f;
     private const float JuiceRadius = 1.06f;
@@ -258,10 +258,7 @@ public sealed partial class StompingLevelScene
             .Build("Bucket Fittings", bucket.Transform, gloss: 0.6f);
         bucket.SetActive(false);
 
-        var smoke = new SceneObject("Sparkle", anchor.Transform);
-        smoke.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
-        smoke.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var sparkle = smoke.AddComponent<ParticleSystem>();
+        var sparkle = Emitter("Sparkle", anchor.Transform, new Vector3(0f, 0.75f, 0f), Upwards);
         sparkle.EmissionRate = 26f;
         sparkle.StartSpeed = new MinMax(0.3f, 0.7f);
         sparkle.StartSize = new MinMax(0.06f, 0.12f);
@@ -271,8 +268,8 @@ public sealed partial class StompingLevelScene
         sparkle.StartColor = Palette.Gold;
         sparkle.EndColor = Palette.Cream.WithAlpha(0f);
         sparkle.EndSizeMultiplier = 0.3f;
-        smoke.SetActive(false);
-        return (bucket.Transform, smoke);
+        sparkle.SceneObject.SetActive(false);
+        return (bucket.Transform, sparkle.SceneObject);
     }
 
     /// <summary>The flies' spawn points above the vat and their driver.</summary>

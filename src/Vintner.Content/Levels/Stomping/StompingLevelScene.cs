@@ -12,31 +12,13 @@ namespace Vintner.Content.Levels.Stomping;
 /// taker's errand and the customer's drink in a second room seen by a second camera. The grape and cluster
 /// counts come from the level's data.
 /// </summary>
-public sealed partial class StompingLevelScene : SceneDefinition
+public static partial class StompingLevelScene
 {
     /// <summary>Where the juice surface starts, in the world.</summary>
     internal static readonly Vector3 JuiceStart = new(0f, 0.85f, 0f);
 
     /// <summary>The customer's room, far enough aside that the vat camera never sees it.</summary>
     internal static readonly Vector3 TavernOrigin = new(30f, 0f, 0f);
-
-    private readonly string _name;
-    private readonly StompingLevelData _data;
-
-    private StompingLevelScene(string name, StompingLevelData data)
-    {
-        _name = name;
-        _data = data;
-    }
-
-    public override string Name => _name;
-
-    public override SceneRenderSettings RenderSettings { get; } = new()
-    {
-        AmbientColor = new Color(0.62f, 0.5f, 0.5f),
-        AmbientGroundColor = new Color(0.32f, 0.2f, 0.16f),
-        TargetFrameRate = 60,
-    };
 
     /// <summary>The level scene called <paramref name="sceneName"/> with the grapes and clusters of <paramref name="data"/>.</summary>
     public static SceneDefinition Create(string sceneName, StompingLevelData data)
@@ -45,24 +27,18 @@ public sealed partial class StompingLevelScene : SceneDefinition
         ArgumentNullException.ThrowIfNull(data);
         ArgumentOutOfRangeException.ThrowIfNegative(data.GrapeCount);
         ArgumentOutOfRangeException.ThrowIfNegative(data.ClusterCount);
-        return new StompingLevelScene(sceneName, data);
+        return LevelScene(sceneName, () => Build(data), ambient: new Color(0.62f, 0.5f, 0.5f), ground: new Color(0.32f, 0.2f, 0.16f));
     }
 
-    public override void Build(Scene scene)
+    private static void Build(StompingLevelData data)
     {
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(52f, 28f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.9f, 0.78f);
-        light.Intensity = 0.95f;
-
-        new SceneObject("Game Data").AddComponent<GameData>();
-        var particles = new SceneObject("Particle Worker").AddComponent<ParticleWorker>();
-        particles.allParticles.Add(new ParticleWorker.ParticleProfil { ID = "splash", particleTemplates = StompingTemplates.Splashes() });
+        Sun(new Vector3(52f, 28f, 0f), intensity: 0.95f);
+        LevelGameData();
+        SplashSpawner("Particle Worker", StompingTemplates.Splashes());
 
         BuildCellar();
         BuildShelfBottles();
-        var vat = BuildVat(_data);
+        var vat = BuildVat(data);
         BuildFeet(vat);
         var hud = BuildHud();
         BuildServing(vat, hud);

@@ -13,9 +13,9 @@ internal static class StompingTemplates
     /// <summary>Two splash variants: a burst of juice drops and a spray of grape-skin flecks.</summary>
     public static List<Template> Splashes() =>
     [
-        new Template("Juice Splash", () => Splash("Juice Splash", Palette.Juice, Palette.Wine, count: 16,
+        SprayTemplate("Juice Splash", spray => Splash(spray, Palette.Juice, Palette.Wine, count: 16,
             speed: new MinMax(1.2f, 2.1f), cone: 35f)),
-        new Template("Skin Splash", () => Splash("Skin Splash", Palette.GrapeLight, Palette.Grape, count: 11,
+        SprayTemplate("Skin Splash", spray => Splash(spray, Palette.GrapeLight, Palette.Grape, count: 11,
             speed: new MinMax(0.8f, 1.6f), cone: 55f)),
     ];
 
@@ -65,15 +65,9 @@ internal static class StompingTemplates
         });
     }
 
-    private static SceneObject Splash(string name, Color start, Color end, int count, MinMax speed, float cone)
+    private static void Splash(ParticleSystem particles, Color start, Color end, int count, MinMax speed, float cone)
     {
-        var root = new SceneObject(name);
-        root.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var particles = root.AddComponent<ParticleSystem>();
-        particles.Loop = false;
-        particles.Duration = 1f;
-        particles.EmissionRate = 0f;
-        particles.Bursts.Add(new ParticleBurst(0f, count));
+        particles.Burst(count, duration: 1f);
         particles.StartSpeed = speed;
         particles.StartSize = new MinMax(0.05f, 0.1f);
         particles.StartLifetime = new MinMax(0.45f, 0.8f);
@@ -83,6 +77,5 @@ internal static class StompingTemplates
         particles.StartColor = start;
         particles.EndColor = end.WithAlpha(0f);
         particles.EndSizeMultiplier = 0.5f;
-        return root;
     }
 }

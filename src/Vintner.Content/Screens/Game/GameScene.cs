@@ -30,9 +30,7 @@ public sealed class GameScene : SceneDefinition
         var controller = controllerObject.AddComponent<LevelController>();
         var shop = controllerObject.AddComponent<ShopOverlay>();
 
-        var root = CanvasRoot();
-        root.SceneObject.Name = "Game Canvas";
-        root.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder;
+        var root = CanvasRoot("Game Canvas", CanvasOrder);
         shop.gameCanvas = root.SceneObject;
         LevelBadge(root);
 
@@ -50,13 +48,10 @@ public sealed class GameScene : SceneDefinition
             "Playing again erases your saved progress, coins and shop items.",
             "Play again", again, Icons.Barrel(Palette.Oak), 0f, Stars: true), controller.RestartGame, shop.Open);
 
-        var loadingRoot = CanvasRoot();
-        loadingRoot.SceneObject.Name = "Loading Canvas";
-        loadingRoot.SceneObject.GetComponent<Canvas>()!.SortOrder = LoadingOrder;
+        var loadingRoot = CanvasRoot("Loading Canvas", LoadingOrder);
         var card = new SceneObject("Loading Overlay", loadingRoot);
         card.AddComponent<RectTransform>().Stretch();
-        var fill = LoadingCard.Build(card.Transform);
-        card.AddComponent<LoadingBar>().fill = fill;
+        LoadingCard.Build(card.Transform);
         loadingRoot.SceneObject.AddComponent<LoadingOverlay>().screen = card;
     }
 

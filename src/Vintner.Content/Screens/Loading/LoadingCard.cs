@@ -9,8 +9,8 @@ namespace Vintner.Content.Screens.Loading;
 /// <summary>The loading screen's look: cellar wallpaper, a bunch of grapes, the game's name and a progress bar.</summary>
 internal static class LoadingCard
 {
-    /// <summary>Builds the card under <paramref name="root"/> and returns the bar's fill image.</summary>
-    public static Image Build(Transform root)
+    /// <summary>Builds the card under <paramref name="root"/>, with the <see cref="LoadingBar"/> that fills its bar on the root.</summary>
+    public static LoadingBar Build(Transform root)
     {
         Wallpaper(root);
         Image("Glow", root, UiBox.Centred(new Vector2(500f), new Vector2(0f, 275f)), Palette.Wine.WithAlpha(0.35f),
@@ -23,13 +23,11 @@ internal static class LoadingCard
         var track = Panel("Progress Track", root, UiBox.Centred(new Vector2(760f, 70f), new Vector2(0f, -300f)),
             Palette.Night.WithAlpha(0.85f), radius: 35f);
         track.RaycastTarget = false;
-        var fill = Panel("Progress Fill", track.Transform, new UiBox(Anchors.Left, new Vector2(9f, 0f), new Vector2(742f, 52f)),
+        var fill = FillBar("Progress Fill", track.Transform, new UiBox(Anchors.Left, new Vector2(9f, 0f), new Vector2(742f, 52f)),
             Palette.Juice, radius: 26f);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
         Label("Loading", root, UiBox.Centred(new Vector2(600f, 70f), new Vector2(0f, -390f)), "Loading", new TextStyle(42f, Palette.Gold));
-        return fill;
+        var bar = root.SceneObject.AddComponent<LoadingBar>();
+        bar.fill = fill;
+        return bar;
     }
 }

@@ -1,5 +1,4 @@
 using Vintner.Engine.Scenes;
-using Vintner.Engine.UI;
 using static Vintner.Content.SceneKit;
 
 namespace Vintner.Content.Screens.Loading;
@@ -16,9 +15,6 @@ public sealed class LoadingScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        var root = CanvasRoot();
-        root.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder;
-        var fill = LoadingCard.Build(root);
-        root.SceneObject.AddComponent<LoadingBar>().fill = fill;
+        LoadingCard.Build(CanvasRoot(sortOrder: CanvasOrder));
     }
 }

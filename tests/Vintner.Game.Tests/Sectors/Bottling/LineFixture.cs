@@ -86,10 +86,7 @@ internal sealed class LineFixture : IDisposable
         var tutorial = new SceneObject("Tutorial").AddComponent<UIManager>();
         tutorial.allTutorials = new SceneObject("Hand", tutorial.Transform);
 
-        var controller = new SceneObject("Level Controller").AddComponent<LevelController>();
-        controller.playPanel = Panel("Play Panel", controller.Transform);
-        controller.gamecomplatedPanel = Panel("Game Completed Panel", controller.Transform);
-        controller.levelFailed = Panel("Level Failed Panel", controller.Transform);
+        ShellFixtures.LevelControllerWithPanels();
 
         var beltObject = new SceneObject("Belt");
         beltObject.Transform.Position = new Vector3(0f, -0.1f, 0f);
@@ -193,12 +190,5 @@ internal sealed class LineFixture : IDisposable
         zone.Size = new Vector3(0.1f, 1f, 1f);
         zone.IsTrigger = true;
         return station;
-    }
-
-    private static SceneObject Panel(string name, Transform parent)
-    {
-        var panel = new SceneObject(name, parent);
-        panel.SetActive(false);
-        return panel;
     }
 }

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Raylib_cs;
+using Vintner.Engine.Rendering;
+using Texture2D = Raylib_cs.Texture2D;
+using Vintner.Engine.UI;
+using EColor = Vintner.Engine.Mathematics.Color;
+using EImage = Vintner.Engine.UI.Image;
+
+namespace Vintner.Desktop.Rendering;
+
+/// <summary>
+/// Pictures of UI shapes and vector sprites that stay put, drawn once into a texture of their on-screen size and
+/// then put on screen as one quad a frame instead of hundreds of vertices. An image is cached once it has looked the
+/// same (shape, size, position within the pixel, colour) for two frames; the texture is drawn at the start of the
+/// next frame, and released when nothing has shown it for a while. Moving, fading or filling images stay vectors.
+/// </summary>
+internal sealed class ShapeCache : IDisposable
+{
+    private const int StableFrames = 2;
+    private const int UnusedFramesBeforeRelease = 120;
+    private const int MaximumEntries = 512;
+    private const int MaximumNewPerFrame = 48;
+    // Room for the one-pixel soft edge, and for rounding.
+    private const int Margin = 2;
+    private readonly Dictionary<ShapeKey, Entry> _entries = [];
+    private readonly Dictionary<EImage, Sighting> _seen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ShapeKey> _pending = new(MaximumNewPerFrame);
+    // Made up front so that the clean-up every second allocates nothing.
+    private readonly List<ShapeKey> _expired = new(64);
+    private readonly List<EImage> _gone = new(64);
+    private readonly Dictionary<EImage, Sighting>.KeyCollection _seenImages;
+    private int _frame;
+
+    public ShapeCache() => _seenImages = _seen.Keys;
+
+    /// <summary>
+    /// The cached picture of an image: what is drawn, and how it sits on the screen's pixels (<c>Offset</c> is the
+    /// image's local origin in the texture's pixels, which keeps its sub-pixel position).
+    /// </summary>
+    public readonly record struct ShapeKey(ImageShape Shape, Sprite? Sprite, float CornerRadius, float RingThickness, Rect Rect,
+        Vector2 AxisX, Vector2 AxisY, Vector2 Offset, EColor Tint, int Width, int Height);
+
+    /// <summary>Draws <paramref name="image"/> from its texture when it has one; otherwise notes it and returns false.</summary>
+    public bool TryDraw(EImage image, Rect r, EColor tint, Vector2 origin, Vector2 axisX, Vector2 axisY)
+    {
+        if (!Cacheable(image, axisX, axisY))
+            return false;
+        var key = KeyOf(image, r, tint, origin, axisX, axisY, out var corner);
+        if (_entries.TryGetValue(key, out var entry) && entry.Drawn)
+        {
+            entry.LastUsed = _frame;
+            DrawQuad(entry.Texture, corner, key.Width, key.Height);
+            return true;
+        }
+        bool stable = _seen.TryGetValue(image, out var seen) && seen.Key == key;
+        int frames = stable ? seen.Frames + 1 : 1;
+        _seen[image] = new Sighting(key, frames);
+        if (frames >= StableFrames && entry is null && _entries.Count < MaximumEntries && _pending.Count < MaximumNewPerFrame)
+        {
+            _entries[key] = new Entry { LastUsed = _frame };
+            _pending.Add(key);
+        }
+        return false;
+    }
+
+    /// <summary>Draws the pictures noted last frame into their textures; call outside any other drawing target.</summary>
+    public void DrawPending(UiPainter painter, ShapePainter shapes)
+    {
+        if (_pending.Count == 0)
+            return;
+        var (origin, axisX, axisY) = (shapes.Origin, shapes.AxisX, shapes.AxisY);
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var key = _pending[i];
+            var entry = _entries[key];
+            var target = Raylib.LoadRenderTexture(key.Width, key.Height);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            // Colours blend as on screen; alpha adds up as coverage (the picture comes out premultiplied).
+            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            shapes.Origin = key.Offset;
+            shapes.AxisX = key.AxisX;
+            shapes.AxisY = key.AxisY;
+            painter.DrawContent(key.Shape, key.Sprite, key.CornerRadius, key.RingThickness, key.Rect, key.Tint);
+            Raylib.EndBlendMode();
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndTextureMode();
+            entry.Texture = Straighten(target);
+            entry.Drawn = true;
+        }
+        _pending.Clear();
+        (shapes.Origin, shapes.AxisX, shapes.AxisY) = (origin, axisX, axisY);
+    }
+
+    /// <summary>Ends a frame: every few seconds, releases textures nobody showed and forgets destroyed images.</summary>
+    public void EndFrame()
+    {
+        if (++_frame % 60 != 0)
+            return;
+        foreach (var (key, entry) in _entries)
+            if (entry.Drawn && _frame - entry.LastUsed > UnusedFramesBeforeRelease)
+                _expired.Add(key);
+        for (int i = 0; i < _expired.Count; i++)
+        {
+            Raylib.UnloadTexture(_entries[_expired[i]].Texture);
+            _entries.Remove(_expired[i]);
+        }
+        _expired.Clear();
+        foreach (var image in _seenImages)
+            if (image.IsDestroyed)
+                _gone.Add(image);
+        for (int i = 0; i < _gone.Count; i++)
+            _seen.Remove(_gone[i]);
+        _gone.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            if (entry.Drawn)
+                Raylib.UnloadTexture(entry.Texture);
+        _entries.Clear();
+    }
+
+    /// <summary>
+    /// Shapes worth a texture (a plain rectangle is cheaper as it is; polygon points may change in place), whole
+    /// (no fill), and upright on screen so the texture's pixels meet the screen's one to one.
+    /// </summary>
+    private static bool Cacheable(EImage image, Vector2 axisX, Vector2 axisY)
+    {
+        if (image.Type == ImageType.Filled && image.FillAmount < 1f)
+            return false;
+        if (image.Sprite is null && image.Shape is ImageShape.Rectangle or ImageShape.Polygon)
+            return false;
+        return axisX.Y == 0f && axisY.X == 0f && axisX.X > 0f && axisY.Y < 0f;
+    }
+
+    private static ShapeKey KeyOf(EImage image, Rect r, EColor tint, Vector2 origin, Vector2 axisX, Vector2 axisY, out Vector2 corner)
+    {
+        // Upright: x grows right with the rectangle's x, y grows down as the rectangle's y grows up.
+        float left = origin.X + axisX.X * r.X, right = origin.X + axisX.X * (r.X + r.Width);
+        float top = origin.Y + axisY.Y * (r.Y + r.Height), bottom = origin.Y + axisY.Y * r.Y;
+        corner = new Vector2(MathF.Floor(left) - Margin, MathF.Floor(top) - Margin);
+        int width = (int)MathF.Ceiling(right) + Margin - (int)corner.X;
+        int height = (int)MathF.Ceiling(bottom) + Margin - (int)corner.Y;
+        bool shaped = image.Sprite is null;
+        return new ShapeKey(shaped ? image.Shape : ImageShape.Rectangle, image.Sprite, shaped ? image.CornerRadius : 0f,
+            shaped ? image.RingThickness : 0f, r, axisX, axisY, origin - corner, tint, width, height);
+    }
+
+    /// <summary>
+    /// The target's picture as a plain texture with straight (not premultiplied) colours, so it blends like every
+    /// other UI draw: switching blend modes between draws stalls software GL far more than it saves.
+    /// </summary>
+    private static unsafe Texture2D Straighten(RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = (byte*)image.Data;
+        int count = image.Width * image.Height;
+        for (int i = 0; i < count; i++)
+        {
+            byte* p = pixels + i * 4;
+            int a = p[3];
+            if (a is 0 or 255)
+                continue;
+            p[0] = (byte)Math.Min(255, (p[0] * 255 + a / 2) / a);
+            p[1] = (byte)Math.Min(255, (p[1] * 255 + a / 2) / a);
+            p[2] = (byte)Math.Min(255, (p[2] * 255 + a / 2) / a);
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    private static void DrawQuad(Texture2D texture, Vector2 corner, int width, int height)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(7);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // The picture was read back from a render target, whose rows run bottom up.
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(corner.X, corner.Y);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(corner.X, corner.Y + height);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(corner.X + width, corner.Y + height);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(corner.X + width, corner.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public bool Drawn;
+        public int LastUsed;
+    }
+
+    private readonly record struct Sighting(ShapeKey Key, int Frames);
+}

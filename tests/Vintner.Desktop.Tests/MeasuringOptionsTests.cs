@@ -1,0 +1,68 @@
+using Vintner.Engine.Storage;
+
+namespace Vintner.Desktop.Tests;
+
+public sealed class MeasuringOptionsTests : IDisposable
+{
+    public void Dispose() => Settings.Reload();
+
+    [Theory]
+    [InlineData("0.5", true, 0.5f)]
+    [InlineData("1", true, 1f)]
+    [InlineData("0.25", true, 0.25f)]
+    [InlineData("0.2", false, 1f)]
+    [InlineData("1.5", false, 1f)]
+    [InlineData("half", false, 1f)]
+    [InlineData(null, false, 1f)]
+    public void RenderScale_IsAFractionFromAQuarterToOne(string? text, bool valid, float scale)
+    {
+        Assert.Equal(valid, RenderScale.TryParse(text, out float parsed));
+        Assert.Equal(scale, parsed);
+    }
+
+    [Theory]
+    [InlineData("0.5", 0.5f)]
+    [InlineData("3", 1f)]
+    public void RenderScale_FromTheSetting_FallsBackToFullResolution(string value, float expected)
+    {
+        Settings.Current = Settings.FromValues(new Dictionary<string, string> { [RenderScale.SettingKey] = value });
+
+        Assert.Equal(expected, RenderScale.FromSettings());
+    }
+
+    [Fact]
+    public void Bench_RunsUncapped_AndTheRenderScaleIsRead()
+    {
+        DesktopOptions? seen = null;
+        int exit = CommandLine.Build(o => { seen = o; return 0; }).Parse(["--bench", "--render-scale", "0.5"]).Invoke();
+
+        Assert.Equal(0, exit);
+        Assert.True(seen!.Bench);
+        Assert.True(seen.Uncapped);
+        Assert.Equal(0.5f, seen.RenderScale);
+    }
+
+    [Fact]
+    public void NoRenderScale_LeavesItToTheSetting()
+    {
+        DesktopOptions? seen = null;
+        CommandLine.Build(o => { seen = o; return 0; }).Parse(["--uncapped"]).Invoke();
+
+        Assert.True(seen!.Uncapped);
+        Assert.False(seen.Bench);
+        Assert.Null(seen.RenderScale);
+    }
+
+    [Fact]
+    public void ABadRenderScale_IsRejectedWithAMessage()
+    {
+        bool ran = false;
+        var writer = new StringWriter();
+        int exit = CommandLine.Build(_ => { ran = true; return 0; })
+            .Parse(["--render-scale", "2"]).Invoke(new System.CommandLine.InvocationConfiguration { Error = writer, Output = writer });
+
+        Assert.NotEqual(0, exit);
+        Assert.False(ran);
+        Assert.Contains("--render-scale takes a number from 0.25 to 1", writer.ToString());
+    }
+}
