@@ -20,7 +20,8 @@ internal sealed class FrameStats(Stream output)
     private int _vertices;
     private int _count;
     private int _recorded;
-    private long _allocatedAtSteadyStart;
+    private readonly FrameTimes _allocations = new(36_000);
+    private long _allocatedAtFrameEnd;
 
     /// <param name="interval">Real seconds since the previous frame started (includes waiting for the frame rate).</param>
     /// <param name="frame">Seconds from the start of the tick to after the present.</param>
@@ -29,10 +30,12 @@ internal sealed class FrameStats(Stream output)
     /// <param name="vertices">Vertices the frame submitted.</param>
     public void Record(double interval, double frame, double cpu, int draws, int vertices)
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         if (++_recorded > WarmUpFrames)
         {
             _frames.Add(frame * 1000);
             _cpu.Add(cpu * 1000);
+            _allocations.Add(allocated - _allocatedAtFrameEnd);
         }
         _intervalSum += interval;
         _frameSum += frame;
@@ -41,9 +44,8 @@ internal sealed class FrameStats(Stream output)
         _vertices = vertices;
         if (++_count == Window)
             PrintSecond();
-        // Counted from here on, after the first line has paid for the number formatting's one-time set-up.
-        if (_recorded == WarmUpFrames)
-            _allocatedAtSteadyStart = GC.GetAllocatedBytesForCurrentThread();
+        // A frame's allocations run from the end of the previous record (the stats' own lines included).
+        _allocatedAtFrameEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 
     private void PrintSecond()
@@ -55,10 +57,11 @@ internal sealed class FrameStats(Stream output)
         _count = 0;
     }
 
-    /// <summary>Bytes allocated per frame since the warm-up, or none before it ended.</summary>
-    public double? AllocatedPerFrame => _frames.Count > 0
-        ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtSteadyStart) / (double)_frames.Count
-        : null;
+    /// <summary>
+    /// Bytes allocated by a steady frame after the warm-up: the median over the frames, so a one-off (sounds arriving
+    /// late, a level loading) is not counted while a per-frame allocation is; none before the warm-up ended.
+    /// </summary>
+    public double? AllocatedPerFrame => _frames.Count > 0 ? _allocations.Median : null;
 
     public void PrintSummary()
     {

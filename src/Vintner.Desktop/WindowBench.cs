@@ -22,6 +22,9 @@ internal static class WindowBench
         var frame = new FrameTimes(count);
         var cpu = new FrameTimes(count);
         var empty = new FrameTimes(count);
+        // Bytes per frame as the median over the measured frames: a one-off (the synthesised sounds arriving late on
+        // a loaded machine, say) is no steady frame, while a per-frame allocation shows.
+        var allocations = new FrameTimes(count);
         for (int i = 0; i < WarmUpFrames; i++)
         {
             frames.Tick();
@@ -29,10 +32,11 @@ internal static class WindowBench
         }
         string scene = SceneManager.GetActiveScene()?.Name ?? options.Scene ?? "?";
         long draws = 0, vertices = 0;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < count; i++)
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var cost = frames.Tick();
+            allocations.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frame.Add(cost.Frame * 1000);
             cpu.Add(cost.Cpu * 1000);
             draws += backend.LastDrawCalls;
@@ -41,7 +45,7 @@ internal static class WindowBench
             backend.PresentEmpty();
             empty.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)count;
+        double allocated = allocations.Median;
         using var output = Console.OpenStandardOutput();
         new StatsLine().Text("bench ").Text(scene).Text(" ").Number(options.Width).Text("x").Number(options.Height)
             .Text(": frame ").Number(frame.Median, 1).Text(" ms median, ").Number(frame.P95, 1).Text(" ms p95, cpu ")
