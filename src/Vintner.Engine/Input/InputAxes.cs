@@ -3,8 +3,8 @@ using Vintner.Engine.Mathematics;
 namespace Vintner.Engine.Input;
 
 /// <summary>
-/// The named axes: "Horizontal" (arrows or A/D) and "Vertical" (arrows or W/S) eased towards the keys at
-/// <see cref="Sensitivity"/> per second, the sources registered to drive an axis instead (the last one added wins),
+/// The named axes: "Horizontal" (arrows or A/D) and "Vertical" (arrows or W/S) eased towards a held key at
+/// <see cref="Sensitivity"/> per second and back to 0 the moment the keys are let go, the sources registered to drive an axis instead (the last one added wins),
 /// and values an input source forces for any axis name (test injection).
 /// </summary>
 public static class InputAxes
@@ -73,8 +73,10 @@ public static class InputAxes
 
     private static float Ease(float current, float target, float dt)
     {
-        // Reversing snaps through zero, as game pads and keyboards feel right with.
-        if (target != 0f && MathF.Sign(target) != MathF.Sign(current) && current != 0f)
+        // Letting go stops at once, so what the keys steer stops where the player let go; reversing snaps through zero.
+        if (target == 0f)
+            return 0f;
+        if (MathF.Sign(target) != MathF.Sign(current) && current != 0f)
             current = 0f;
         return MathUtil.MoveTowards(current, target, Sensitivity * dt);
     }

@@ -16,6 +16,7 @@ public sealed class SteeringWheel : Behaviour, IPointerDownHandler, IPointerUpHa
 {
     private float _lastPointerAngle;
     private bool _held;
+    private bool _followingKeys;
 
     /// <summary>The furthest the wheel turns either way, in degrees.</summary>
     public float MaxAngle { get; set; } = 120f;
@@ -71,9 +72,19 @@ public sealed class SteeringWheel : Behaviour, IPointerDownHandler, IPointerUpHa
     internal void Step(float dt, float external, bool exact)
     {
         if (_held)
+        {
+            _followingKeys = false;
             return;
-        float target = -external * MaxAngle;
-        SetAngle(exact ? target : MathUtil.MoveTowards(Angle, target, ReturnSpeed * dt));
+        }
+        // Keys and an injected axis set the wheel exactly, their release too, so whatever it steers stops when the
+        // player lets go; only a wheel let go by the pointer springs back.
+        if (exact || external != 0f || _followingKeys)
+        {
+            _followingKeys = external != 0f;
+            SetAngle(-external * MaxAngle);
+            return;
+        }
+        SetAngle(MathUtil.MoveTowards(Angle, 0f, ReturnSpeed * dt));
     }
 
     private void SetAngle(float angle)

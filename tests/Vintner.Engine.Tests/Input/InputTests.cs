@@ -36,7 +36,7 @@ public sealed class InputTests
     [InlineData(Key.D, 1f)]
     [InlineData(Key.Left, -1f)]
     [InlineData(Key.A, -1f)]
-    public void KeyboardAxis_EasesTowardsTheHeldDirection(Key key, float direction)
+    public void KeyboardAxis_EasesTowardsTheHeldDirection_AndStopsWhenLetGo(Key key, float direction)
     {
         using var host = new HeadlessHost(frameDelta: 0.1f);
         host.CreateScene();
@@ -48,7 +48,7 @@ public sealed class InputTests
         Assert.Equal(direction, EInput.GetAxis("Horizontal"));
         host.KeyUp(key);
         host.Step();
-        Assert.Equal(0.7f * direction, EInput.GetAxis("Horizontal"), 4);
+        Assert.Equal(0f, EInput.GetAxis("Horizontal"));
     }
 
     [Fact]

@@ -112,6 +112,23 @@ public sealed class SteeringWheelTests
     }
 
     [Fact]
+    public void LettingGoOfTheKeys_StraightensTheWheelAtOnce()
+    {
+        using var host = new HeadlessHost();
+        host.CreateScene();
+        var wheel = CreateWheel();
+        host.KeyDown(Key.Left);
+        host.StepSeconds(0.2f);
+        Assert.True(wheel.Angle > 0f);
+
+        host.KeyUp(Key.Left);
+        host.Step();
+
+        Assert.Equal(0f, wheel.Angle);
+        Assert.Equal(0f, EInput.GetAxis("Horizontal"));
+    }
+
+    [Fact]
     public void AnInjectedAxis_SetsTheWheelAtOnce()
     {
         using var host = new HeadlessHost();

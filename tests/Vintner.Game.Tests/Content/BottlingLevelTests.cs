@@ -125,6 +125,35 @@ public sealed class BottlingLevelTests : IDisposable
     }
 
     [Fact]
+    public void TheStepCaption_WaitsOutTheTutorial_ThenAsksToKeepUp_Lower_AndRaise_ThroughACorking()
+    {
+        Open(1);
+        var step = SceneQuery.FindFirst<PressCaption>()!;
+        Assert.False(step.pill!.ActiveSelf, "the tutorial speaks first");
+
+        UIManager.instance!.ShowHideHandImage(false);
+        _host.Step();
+        Assert.True(step.pill.ActiveSelf);
+        Assert.Equal("Keep the press up", step.caption!.Text);
+
+        var bottle = WineBottle.insatance!;
+        Assert.True(_host.StepUntil(() => bottle.isReadyForPression, 1200));
+        _host.Step();
+        Assert.Equal("Lower the press into the green", step.caption.Text);
+
+        var press = SceneQuery.FindFirst<PressController>()!;
+        press.Transform.LocalPosition = press.Transform.LocalPosition with { Y = 0.725f * PressController.HeightScale };
+        _host.Step(2);
+        Assert.True(bottle.isCorcked);
+        Assert.Equal("Corked! Now raise the press", step.caption.Text);
+
+        // Released, the bottle rides on while the press is still in the band: the next bottle would break under it.
+        _host.Step(90);
+        Assert.Null(WineBottle.insatance);
+        Assert.Equal("Raise the press!", step.caption.Text);
+    }
+
+    [Fact]
     public void SteadyFramesOfABottleRidingTheBelt_AllocateNothing()
     {
         Open(1);

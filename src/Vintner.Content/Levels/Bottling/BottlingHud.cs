@@ -24,6 +24,7 @@ internal static class BottlingHud
         BuildCorkRow(root, press);
         BuildGauge(root, press);
         var wheel = BuildWheel(root);
+        BuildCaption(root, press);
         var tutorial = BuildTutorial(root);
         return (tutorial, wheel);
     }
@@ -115,6 +116,21 @@ internal static class BottlingHud
             Icons.Arrow(arrows));
         Label("Lower Label", root, new UiBox(Anchors.Bottom, new(300f, 230f), new(200f, 60f)), "lower", caption);
         return ring.RectTransform;
+    }
+
+    /// <summary>The step caption over the wheel, where the tutorial card was.</summary>
+    private static void BuildCaption(Transform root, PressController press)
+    {
+        var pill = Panel("Press Caption", root, new UiBox(Anchors.Bottom, new(0f, 566f), new(680f, 92f)),
+            Palette.Night.WithAlpha(0.8f), radius: 48f);
+        pill.RaycastTarget = false;
+        var caption = Label("Press Caption Text", pill.Transform, UiBox.Centred(new(660f, 80f)), "",
+            new TextStyle(44f, Palette.Cream));
+        var step = root.SceneObject.AddComponent<PressCaption>();
+        step.press = press;
+        step.pill = pill.SceneObject;
+        step.caption = caption;
+        pill.SceneObject.SetActive(false);
     }
 
     private static SceneObject BuildTutorial(Transform root)

@@ -68,7 +68,7 @@ public static partial class StompingLevelScene
             .Add(Mesh.CreateLathe([new(0.5f, -0.03f), new(0.5f, 0.03f)], 20, "Belt").Faceted(), Palette.OakDark, new Vector3(0f,
                 1.8f, 0f), new Vector3(0.93f, 1f, 0.5f))
             .Add(capsule, Palette.Cream, new Vector3(0f, 2.25f, 0.08f), new Vector3(0.86f, 0.5f, 0.5f))
-            .Add(capsule, Palette.Burgundy, new Vector3(0f, 2.1f, -0.1f), new Vector3(0.46f, 0.3f, 0.34f))
+            .Add(capsule, Palette.Burgundy, new Vector3(0f, 2.08f, -0.05f), new Vector3(0.52f, 0.3f, 0.27f))
             .Add(LowPoly.Cylinder(10), Skin, new Vector3(0f, 2.78f, 0.1f), new Vector3(0.2f, 0.08f, 0.2f))
             .Add(round, Skin, new Vector3(0f, 3.02f, 0.08f), new Vector3(0.46f, 0.5f, 0.46f))
             .Add(round, Palette.OakDark * 0.7f, new Vector3(0f, 3.12f, 0.14f), new Vector3(0.5f, 0.36f, 0.48f))

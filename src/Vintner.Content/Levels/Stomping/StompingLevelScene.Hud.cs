@@ -13,7 +13,7 @@ public static partial class StompingLevelScene
     /// <summary>Where the customer panel waits (off the right edge) and where it slides to, on the reference canvas.</summary>
     private static readonly Vector2 CustomerPanelHidden = new(1150f, -380f);
     private static readonly Vector2 CustomerPanelShown = new(0f, -380f);
-    private static readonly Vector2 CustomerPanelSize = new(860f, 230f);
+    private static readonly Vector2 CustomerPanelSize = new(960f, 230f);
 
     /// <summary>
     /// The HUD: the grapes bar at the top, the customer's panel waiting off screen, and the tutorial hand that the
@@ -56,11 +56,11 @@ public static partial class StompingLevelScene
             Palette.Wine, ImageShape.Circle);
         badge.RaycastTarget = false;
         Icon("Customer Glass", badge.Transform, UiBox.Centred(new(112f, 112f)), Icons.WineGlass(Palette.Cream));
-        Label("Customer Name", panel.Transform, new UiBox(Anchors.TopLeft, new(230f, -30f), new(600f, 60f)), "A thirsty customer",
+        Label("Customer Name", panel.Transform, new UiBox(Anchors.TopLeft, new(230f, -30f), new(700f, 60f)), "A thirsty customer",
             new TextStyle(40f, Palette.Wine, TextAnchor.MiddleLeft) { Shadow = false });
-        Label("Customer Words", panel.Transform, new UiBox(Anchors.BottomLeft, new(230f, 40f), new(600f, 100f)),
+        Label("Customer Words", panel.Transform, new UiBox(Anchors.BottomLeft, new(230f, 40f), new(710f, 100f)),
             "\"Fresh juice! Let me taste it...\"",
-            new TextStyle(46f, Palette.Burgundy, TextAnchor.MiddleLeft) { Shadow = false });
+            new TextStyle(44f, Palette.Burgundy, TextAnchor.MiddleLeft) { Shadow = false });
         hud.customerPanel = panel.SceneObject;
         hud.targetPanelPos = Rect("Customer Panel Target", root, new UiBox(Anchors.Top, CustomerPanelShown, CustomerPanelSize));
     }

@@ -205,7 +205,8 @@ public static partial class StompingLevelScene
     /// <summary>The vat camera (on from the start) and the drinking camera, and the switch between them.</summary>
     private static void BuildCameras()
     {
-        var start = MainCamera("Start Camera", new Vector3(0f, 6.3f, -3.9f), new Vector3(0f, 0.7f, 0.05f), 46f);
+        // High and steep, so the whole treader (cap down to the feet) sits under the HUD with the tap and glass below.
+        var start = MainCamera("Start Camera", new Vector3(0f, 7.9f, -2.9f), new Vector3(0f, 1.2f, 0.25f), 44f);
         var drink = MainCamera("Drink Camera", TavernOrigin + new Vector3(0f, 2.2f, -3.6f), TavernOrigin + new Vector3(0f, 1.5f, 0f), 46f);
         drink.SetActive(false);
         var change = new SceneObject("Camera Change").AddComponent<CameraChange>();
