@@ -138,6 +138,13 @@ public sealed class Mesh
         return builder.Build("Sphere");
     }
 
+    /// <summary>A cylinder one wide and two high, centred, with the given number of sides (as the built-in one).</summary>
+    public static Mesh CreateCylinder(int segments) => CreateLathe(PrimitiveMeshes.CylinderProfile, segments, "Cylinder");
+
+    /// <summary>A capsule one wide and two high, centred, with the given sides and rings per end (as the built-in one).</summary>
+    public static Mesh CreateCapsule(int segments, int capRings) =>
+        CreateLathe(PrimitiveMeshes.CapsuleProfile(Math.Max(capRings, 1)), segments, "Capsule");
+
     /// <summary>
     /// A surface of revolution about y: <paramref name="profile"/> lists (radius, height) points along the outside
     /// from bottom to top, and may turn in over a rim and down an inner wall (a bowl, a cup). A repeated point

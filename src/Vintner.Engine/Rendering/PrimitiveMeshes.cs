@@ -26,7 +26,7 @@ internal static class PrimitiveMeshes
                 AddLathe(builder, SphereProfile(16), Segments);
                 break;
             case PrimitiveType.Cylinder:
-                AddLathe(builder, [new(0f, -1f), new(0.5f, -1f), new(0.5f, -1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, 1f)], Segments);
+                AddLathe(builder, CylinderProfile, Segments);
                 break;
             case PrimitiveType.Capsule:
                 AddLathe(builder, CapsuleProfile(8), Segments);
@@ -141,7 +141,11 @@ internal static class PrimitiveMeshes
         return points;
     }
 
-    private static Vector2[] CapsuleProfile(int capRings)
+    /// <summary>A cylinder one wide and two high, centred, with hard edges round its caps.</summary>
+    public static readonly Vector2[] CylinderProfile =
+        [new(0f, -1f), new(0.5f, -1f), new(0.5f, -1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, 1f)];
+
+    public static Vector2[] CapsuleProfile(int capRings)
     {
         var points = new List<Vector2>();
         for (int i = 0; i <= capRings; i++)

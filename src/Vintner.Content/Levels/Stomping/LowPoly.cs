@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vintner.Engine.Rendering;
 
 namespace Vintner.Content.Levels.Stomping;
@@ -14,21 +13,8 @@ internal static class LowPoly
     public static Mesh Sphere(int segments, int rings) => Mesh.CreateSphere(segments, rings).Faceted();
 
     /// <summary>A faceted cylinder one wide and two high, centred, with <paramref name="segments"/> sides.</summary>
-    public static Mesh Cylinder(int segments) => Mesh.CreateLathe(
-        [new(0f, -1f), new(0.5f, -1f), new(0.5f, -1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, 1f)], segments, "Cylinder").Faceted();
+    public static Mesh Cylinder(int segments) => Mesh.CreateCylinder(segments).Faceted();
 
     /// <summary>A faceted capsule one wide and two high, centred, with <paramref name="capRings"/> rings per end.</summary>
-    public static Mesh Capsule(int segments, int capRings)
-    {
-        var profile = new Vector2[2 * capRings + 2];
-        for (int i = 0; i <= capRings; i++)
-        {
-            float phi = MathF.PI / 2f * i / capRings;
-            profile[i] = new Vector2(0.5f * MathF.Sin(phi), -0.5f - 0.5f * MathF.Cos(phi));
-            profile[capRings + 1 + i] = new Vector2(0.5f * MathF.Cos(phi), 0.5f + 0.5f * MathF.Sin(phi));
-        }
-        profile[0] = new Vector2(0f, -1f);
-        profile[^1] = new Vector2(0f, 1f);
-        return Mesh.CreateLathe(profile, segments, "Capsule").Faceted();
-    }
+    public static Mesh Capsule(int segments, int capRings) => Mesh.CreateCapsule(segments, capRings).Faceted();
 }
