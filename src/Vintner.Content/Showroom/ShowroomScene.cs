@@ -68,7 +68,7 @@ public sealed partial class ShowroomScene : SceneDefinition
     private static void BuildBarrels()
     {
         var builder = new MeshBuilder();
-        var cylinder = Faceted(PrimitiveType.Cylinder);
+        var cylinder = LowPoly.Cylinder(16);
         var head = Faceted(PrimitiveType.Disc);
         const float halfLength = 0.7f;
         var onSide = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
@@ -105,7 +105,7 @@ public sealed partial class ShowroomScene : SceneDefinition
         for (int i = 0; i < 2; i++)
         {
             float width = 1.96f + i * 0.02f;
-            Solid("Hoop", Faceted(PrimitiveType.Cylinder), Lit(Palette.OakDark, 0.4f), at: new(0f, 0.25f + i * 0.7f, 0f),
+            Solid("Hoop", LowPoly.Cylinder(20), Lit(Palette.OakDark, 0.4f), at: new(0f, 0.25f + i * 0.7f, 0f),
                 scale: new(width, 0.04f, width), parent: vat.Transform);
         }
 
@@ -123,7 +123,7 @@ public sealed partial class ShowroomScene : SceneDefinition
 
     private static void FloatGrapes(Transform vat)
     {
-        var grape = Mesh.CreateSphere(10, 7).Faceted();
+        var grape = LowPoly.Sphere(8, 5);
         for (int i = 0; i < 7; i++)
         {
             float angle = i * 2.4f, radius = 0.2f + 0.08f * i;
@@ -154,7 +154,7 @@ public sealed partial class ShowroomScene : SceneDefinition
     private static void BuildGrapes()
     {
         var builder = new MeshBuilder();
-        var sphere = Mesh.CreateSphere(10, 7).Faceted();
+        var sphere = LowPoly.Sphere(7, 5);
         var random = new System.Random(7);
         Span<Vector3> bunches = [new(-1.55f, 0f, -0.55f), new(-0.95f, 0f, -0.85f), new(-1.75f, 0f, 0.2f)];
         foreach (var bunch in bunches)
@@ -175,7 +175,7 @@ public sealed partial class ShowroomScene : SceneDefinition
                 0.16f) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(bunch + new Vector3(0.05f, 0.62f, 0f));
             builder.AddMesh(sphere, leaf, Palette.Leaf);
             var stem = Matrix4x4.CreateScale(0.03f, 0.06f, 0.03f) * Matrix4x4.CreateTranslation(bunch + new Vector3(0f, 0.62f, 0f));
-            builder.AddMesh(Faceted(PrimitiveType.Cylinder), stem, Palette.OakDark);
+            builder.AddMesh(LowPoly.Cylinder(6), stem, Palette.OakDark);
         }
         Solid("Grapes", builder.Build("Grapes"), Lit(Color.White, 0.45f), at: Vector3.Zero);
     }
@@ -256,7 +256,7 @@ public sealed partial class ShowroomScene : SceneDefinition
         }
         for (int end = -1; end <= 1; end += 2)
         {
-            var roller = Solid("Roller", Faceted(PrimitiveType.Cylinder), Lit(Palette.Steel * 0.8f, 0.7f), at: new(0f, 0.6f, end * 1.62f),
+            var roller = Solid("Roller", LowPoly.Cylinder(12), Lit(Palette.Steel * 0.8f, 0.7f), at: new(0f, 0.6f, end * 1.62f),
                 scale: new(0.14f, 0.42f, 0.14f), turn: new(0f, 0f, 90f), parent: conveyor.Transform);
             roller.AddComponent<Spin>().DegreesPerSecond = new Vector3(0f, 160f, 0f);
         }
@@ -290,7 +290,7 @@ public sealed partial class ShowroomScene : SceneDefinition
     private static SceneObject BuildTapAndStream()
     {
         var brass = Lit(Palette.Gold, 0.8f);
-        Solid("Tap", Faceted(PrimitiveType.Cylinder), brass, at: new(-0.78f, 0.42f, 0.82f), scale: new(0.08f, 0.14f, 0.08f),
+        Solid("Tap", LowPoly.Cylinder(10), brass, at: new(-0.78f, 0.42f, 0.82f), scale: new(0.08f, 0.14f, 0.08f),
             turn: LyingAlongZ);
         Solid("Tap Handle", Mesh.GetPrimitive(PrimitiveType.Cube), brass, at: new(-0.78f, 0.52f, 0.74f), scale: new(0.04f, 0.14f, 0.04f));
         var stream = new SceneObject("Juice Stream");
@@ -311,7 +311,7 @@ public sealed partial class ShowroomScene : SceneDefinition
         var wheel = new SceneObject("Press Wheel");
         wheel.Transform.Position = new Vector3(1.1f, 1.3f, -1.35f);
         var builder = new MeshBuilder();
-        var segment = Faceted(PrimitiveType.Cylinder);
+        var segment = LowPoly.Cylinder(8);
         const int segments = 14;
         for (int i = 0; i < segments; i++)
         {
@@ -327,10 +327,11 @@ public sealed partial class ShowroomScene : SceneDefinition
                 * Matrix4x4.CreateRotationZ(a);
             builder.AddMesh(segment, spoke, Palette.Steel);
         }
-        builder.AddMesh(segment, Matrix4x4.CreateScale(0.14f, 0.05f, 0.14f) * Matrix4x4.CreateRotationX(MathF.PI / 2f), Palette.Gold);
+        builder.AddMesh(LowPoly.Cylinder(14), Matrix4x4.CreateScale(0.14f, 0.05f, 0.14f) * Matrix4x4.CreateRotationX(MathF.PI / 2f),
+            Palette.Gold);
         Solid("Rim", builder.Build("Wheel"), Lit(Color.White, 0.35f), at: Vector3.Zero, parent: wheel.Transform);
         Solid("Axle", segment, Lit(Palette.Steel, 0.6f), at: new(1.1f, 1.3f, -1.1f), scale: new(0.06f, 0.25f, 0.06f), turn: LyingAlongZ);
-        Solid("Post", segment, Lit(Palette.OakDark, 0.2f), at: new(1.1f, 0.65f, -0.85f), scale: new(0.12f, 0.65f, 0.12f));
+        Solid("Post", LowPoly.Cylinder(10), Lit(Palette.OakDark, 0.2f), at: new(1.1f, 0.65f, -0.85f), scale: new(0.12f, 0.65f, 0.12f));
         return wheel;
     }
 

@@ -31,6 +31,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     private readonly List<int> _groupSizes = [];
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private readonly float[] _waveValues = new float[WaveSlots.Count];
+    private readonly int[] _activeSlots = new int[WaveSlots.Count];
     private readonly ScrollPhases _scrollPhases = new();
 
     /// <summary>Mesh draws issued since the counter was last cleared.</summary>
@@ -130,7 +131,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         meshes.TryGet(group[0].Mesh, out var gpu);
         var material = group[0].Surface;
         var program = programs.Instanced(material.Shader);
-        Prepare(program, material);
+        Prepare(program, material, faceSign: 1f);
         fixed (Matrix4x4* transforms = _instances)
             Raylib.DrawMeshInstanced(gpu, program.Material, transforms, group.Length);
         DrawCalls++;
@@ -149,17 +150,18 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
             meshes.TryGet(renderer.Mesh!, out var gpu);
             var model = Convert.Model(renderer.Transform.LocalToWorldMatrix);
             var surface = renderer.GetSharedMaterial(0)!;
-            if (surface.Shader == ShaderKind.Transparent)
+            if (IsVisible(surface))
             {
-                // Inside faces first so a glass shows its far wall through the near one.
-                Rlgl.SetCullFace(0);
+                if (surface.Shader == ShaderKind.Transparent)
+                {
+                    // Inside faces first so a glass shows its far wall through the near one.
+                    Rlgl.SetCullFace(0);
+                    DrawSurface(gpu, surface, model, faceSign: -1f);
+                    Rlgl.SetCullFace(1);
+                }
                 DrawSurface(gpu, surface, model);
-                Rlgl.SetCullFace(1);
             }
-            DrawSurface(gpu, surface, model);
-            for (int slot = 1; slot < renderer.MaterialCount; slot++)
-                if (renderer.GetSharedMaterial(slot) is { } layer)
-                    DrawSurface(gpu, layer, model);
+            DrawVisibleLayers(renderer, gpu, model);
         }
         Rlgl.EnableDepthMask();
     }
@@ -175,23 +177,38 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     {
         // Layers lie exactly on the surface: same mesh, same matrix, so they pass the depth test and blend over it.
         Rlgl.DisableDepthMask();
-        for (int slot = 1; slot < renderer.MaterialCount; slot++)
-            if (renderer.GetSharedMaterial(slot) is { } layer)
-                DrawSurface(gpu, layer, model);
+        DrawVisibleLayers(renderer, gpu, model);
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawSurface(RMesh gpu, EMaterial material, Matrix4x4 model)
+    /// <summary>Slots 1 and up, skipping those drawn fully transparent (a stain not yet faded in): they would change no pixel.</summary>
+    private void DrawVisibleLayers(MeshRenderer renderer, RMesh gpu, Matrix4x4 model)
+    {
+        for (int slot = 1; slot < renderer.MaterialCount; slot++)
+            if (renderer.GetSharedMaterial(slot) is { } layer && IsVisible(layer))
+                DrawSurface(gpu, layer, model);
+    }
+
+    /// <summary>False for a surface whose drawn alpha is zero: blended, it would change no pixel.</summary>
+    private static bool IsVisible(EMaterial material)
+    {
+        float alpha = material.Color.A;
+        if (material.Shader == ShaderKind.Transparent)
+            alpha *= material.GetColor(ShaderProperty.TintColor).A;
+        return alpha > 0f;
+    }
+
+    private void DrawSurface(RMesh gpu, EMaterial material, Matrix4x4 model, float faceSign = 1f)
     {
         var program = programs.Single(material.Shader);
-        Prepare(program, material);
+        Prepare(program, material, faceSign);
         Raylib.DrawMesh(gpu, program.Material, model);
         DrawCalls++;
         Vertices += gpu.VertexCount;
     }
 
-    /// <summary>Sets the material's uniforms and texture on <paramref name="program"/>.</summary>
-    private void Prepare(ShaderProgram program, EMaterial material)
+    /// <summary>Sets the material's uniforms and texture on <paramref name="program"/>; a <paramref name="faceSign"/> of -1 lights inside faces.</summary>
+    private void Prepare(ShaderProgram program, EMaterial material, float faceSign)
     {
         var color = material.Color;
         if (material.Shader == ShaderKind.Transparent)
@@ -202,18 +219,29 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         var scale = material.MainTextureScale;
         program.Set(program.UvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
         program.Set(program.Gloss, material.GetFloat(GlossId));
+        program.Set(program.FaceSign, faceSign);
         if (material.Shader == ShaderKind.RippleSurface)
             SetWaves(program, material);
         program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(material.MainTexture);
         program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.Color(color);
     }
 
+    /// <summary>Sends the slots with a wave (amplitude above zero) packed to the front, and their number.</summary>
     private void SetWaves(ShaderProgram ripple, EMaterial material)
     {
+        int active = 0;
+        for (int slot = 1; slot <= WaveSlots.Count; slot++)
+            if (material.GetFloat(WaveSlots.AmplitudeId(slot)) > 0f)
+                _activeSlots[active++] = slot;
+        ripple.Set(ripple.WaveCount, active);
+        if (active == 0)
+            return;
+        var values = _waveValues.AsSpan(0, active);
         for (int array = 0; array < 6; array++)
         {
-            for (int slot = 1; slot <= WaveSlots.Count; slot++)
+            for (int i = 0; i < active; i++)
             {
+                int slot = _activeSlots[i];
                 int id = array switch
                 {
                     0 => WaveSlots.AmplitudeId(slot),
@@ -223,9 +251,9 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
                     4 => WaveSlots.OffsetXId(slot),
                     _ => WaveSlots.OffsetZId(slot),
                 };
-                _waveValues[slot - 1] = material.GetFloat(id);
+                values[i] = material.GetFloat(id);
             }
-            ripple.SetArray(ripple.WaveArrays[array], _waveValues);
+            ripple.SetArray(ripple.WaveArrays[array], values);
         }
     }
 

@@ -7,11 +7,11 @@ namespace Vintner.Desktop.Rendering;
 /// <summary>The mesh programs: one per material kind, and instanced forms of the lit and unlit ones.</summary>
 internal sealed class ScenePrograms : IDisposable
 {
-    private readonly ShaderProgram _lit = new("lit", ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
+    private readonly ShaderProgram _lit = new("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
     private readonly ShaderProgram _unlit = new("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
     private readonly ShaderProgram _ripple = new("ripple", ShaderSources.SurfaceVertex, ShaderSources.RippleFragment);
-    private readonly ShaderProgram _litInstanced = new("lit instanced", ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
-    private readonly ShaderProgram _unlitInstanced = new("unlit instanced", ShaderSources.InstancedVertex, ShaderSources.UnlitFragment, instanced: true);
+    private readonly ShaderProgram _litInstanced = new("lit instanced", ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
+    private readonly ShaderProgram _unlitInstanced = new("unlit instanced", ShaderSources.UnlitInstancedVertex, ShaderSources.UnlitFragment, instanced: true);
 
     /// <summary>The program that draws one mesh of <paramref name="kind"/>.</summary>
     public ShaderProgram Single(ShaderKind kind) => kind switch

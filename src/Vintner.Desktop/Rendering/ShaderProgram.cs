@@ -25,6 +25,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
         AmbientGround = Location("ambientGround");
         ViewPos = Location("viewPos");
         Gloss = Location("gloss");
+        FaceSign = Location("faceSign");
+        WaveCount = Location("waveCount");
         for (int i = 0; i < WaveArrays.Length; i++)
             WaveArrays[i] = Location(WaveUniforms[i]);
     }
@@ -45,6 +47,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
     public int AmbientGround { get; }
     public int ViewPos { get; }
     public int Gloss { get; }
+    public int FaceSign { get; }
+    public int WaveCount { get; }
     public int[] WaveArrays { get; } = new int[6];
 
     public int Location(string uniform) => Raylib.GetShaderLocation(Shader, uniform);
@@ -53,6 +57,12 @@ internal sealed unsafe class ShaderProgram : IDisposable
     {
         if (location >= 0)
             Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Float);
+    }
+
+    public void Set(int location, int value)
+    {
+        if (location >= 0)
+            Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Int);
     }
 
     public void Set(int location, Vector3 value)

@@ -3,89 +3,124 @@ namespace Vintner.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer. Each material kind has its own program: no kind branches inside a shader.</summary>
 internal static class ShaderSources
 {
-    /// <summary>Shared by every lit program: world position, normal and transformed texture coordinates.</summary>
-    public const string SurfaceVertex = """
+    /// <summary>
+    /// Soft directional light (wrapped diffuse), hemisphere ambient, a gentle highlight and rim, worked out per
+    /// vertex: the meshes are faceted, so a face's light barely changes across it, and software GL spends its time
+    /// per pixel. <c>faceSign</c> is -1 for the pass that draws a glass's inside faces.
+    /// </summary>
+    private const string LitVertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    /// <summary>The shared vertex program for many copies of one mesh: each copy's model matrix comes as an attribute.</summary>
-    public const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec4 uvTransform;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            fragColor = vertexColor;
-            gl_Position = mvp * world;
-        }
-        """;
-
-    /// <summary>What both lit fragment shaders read: the interpolated vertex, the texture and the light.</summary>
-    private const string LitInputs = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
-
-        """;
-
-    /// <summary>Soft directional light (wrapped diffuse), hemisphere ambient, a gentle highlight and rim.</summary>
-    public const string LitFragment = LitInputs + """
         uniform float gloss;
-        out vec4 finalColor;
-        void main()
+        uniform float faceSign;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out vec3 fragHighlight;
+        void light(vec3 position, vec3 normal)
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal) * (gl_FrontFacing ? 1.0 : -1.0);
-            vec3 v = normalize(viewPos - fragPosition);
+            vec3 n = normalize(normal) * faceSign;
+            vec3 v = normalize(viewPos - position);
             float wrapped = clamp(dot(n, -lightDir) * 0.75 + 0.25, 0.0, 1.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(v - lightDir);
             float highlight = pow(max(dot(n, h), 0.0), 8.0 + gloss * 72.0) * (0.05 + gloss * 0.6);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-            vec3 color = base.rgb * (ambient + lightColor * wrapped) + lightColor * highlight + ambientSky * rim * base.rgb;
-            finalColor = vec4(color, base.a);
+            fragLight = ambient + lightColor * wrapped + ambientSky * rim;
+            fragHighlight = lightColor * highlight;
+        }
+
+        """;
+
+    /// <summary>The lit vertex program for one mesh.</summary>
+    public const string LitVertex = LitVertexInputs + """
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        void main()
+        {
+            light(vec3(matModel * vec4(vertexPosition, 1.0)), vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The lit vertex program for many copies of a mesh: each copy's model matrix comes as an attribute.</summary>
+    public const string LitInstancedVertex = LitVertexInputs + """
+        in mat4 instanceTransform;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            light(world.xyz, transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in vec3 fragHighlight;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(base.rgb * fragLight + fragHighlight, base.a);
+        }
+        """;
+
+    /// <summary>The vertex program of unlit and ripple surfaces: world position and transformed texture coordinates.</summary>
+    public const string SurfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The unlit vertex program for many copies of a mesh.</summary>
+    public const string UnlitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -103,11 +138,24 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// A liquid surface with up to eight rings. Each slot's ring sits at its spread distance from the impact point
+    /// A liquid surface with up to eight rings; the renderer packs the slots that move first and says how many
+    /// (<c>waveCount</c>), so a still surface costs no ring work. Each slot's ring sits at its spread distance from the impact point
     /// (engine x/z; the renderer's z is mirrored), its height a damped wave scaled by the amplitude, a little
     /// stronger on the side facing the surface's centre. The slope tilts the normal; crests catch light.
     /// </summary>
-    public const string RippleFragment = LitInputs + """
+    public const string RippleFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform int waveCount;
         uniform float waveAmplitude[8];
         uniform float waveDistance[8];
         uniform float waveImpactX[8];
@@ -122,7 +170,7 @@ internal static class ShaderSources
             vec2 p = vec2(fragPosition.x, -fragPosition.z);
             float height = 0.0;
             vec2 slope = vec2(0.0);
-            for (int i = 0; i < 8; i++)
+            for (int i = 0; i < waveCount; i++)
             {
                 vec2 d = p - vec2(waveImpactX[i], waveImpactZ[i]);
                 float r = length(d) + 1e-4;

@@ -113,7 +113,7 @@ internal static class BottlingConveyor
         {
             float x = (i == 0 ? -1f : 1f) * (Length / 2f + 0.02f);
             // Lying across the belt: the roller's local y runs along z, so it spins about its own y.
-            var roller = Solid("Roller", Faceted(PrimitiveType.Cylinder), steel, at: new Vector3(x, BeltTop - 0.06f, 0f),
+            var roller = Solid("Roller", LowPoly.Cylinder(12), steel, at: new Vector3(x, BeltTop - 0.06f, 0f),
                 scale: new Vector3(0.16f, Width / 2f + 0.02f, 0.16f), parent: conveyor, turn: new Vector3(90f, 0f, 0f));
             Solid("Roller Stripe", Mesh.GetPrimitive(PrimitiveType.Cube), cap, at: Vector3.Zero, scale: new Vector3(1.04f, 1.01f,
                 0.18f), parent: roller.Transform);
@@ -131,15 +131,15 @@ internal static class BottlingConveyor
             parent: rack);
         Solid("Chute Lip", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark, 0.15f), at: new Vector3(0.62f, -0.02f, 0.11f),
             scale: new Vector3(1.5f, 0.1f, 0.03f), parent: rack);
-        Solid("Rack Post", Faceted(PrimitiveType.Cylinder), Lit(Palette.OakDark, 0.15f), at: new Vector3(1.2f, -0.68f, 0.05f),
+        Solid("Rack Post", LowPoly.Cylinder(10), Lit(Palette.OakDark, 0.15f), at: new Vector3(1.2f, -0.68f, 0.05f),
             scale: new Vector3(0.07f, 0.6f, 0.07f), parent: rack);
         var corkMaterial = Lit(Palette.OakLight, 0.05f, "Cork");
-        var corkMesh = Faceted(PrimitiveType.Cylinder);
+        var corkMesh = LowPoly.Cylinder(10);
         for (int i = 0; i < 6; i++)
         {
             var cork = Solid($"Cork {i + 1}", corkMesh, corkMaterial, at: new Vector3(0.02f + 0.22f * i, 0f, 0f),
                 scale: new Vector3(0.11f, 0.036f, 0.11f), parent: rack);
-            Solid("Cork Top", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(Palette.Oak, 0.05f), at: new Vector3(0f, 0.9f, 0f),
+            Solid("Cork Top", LowPoly.Cylinder(10), Lit(Palette.Oak, 0.05f), at: new Vector3(0f, 0.9f, 0f),
                 scale: new Vector3(0.86f, 0.15f, 0.86f), parent: cork.Transform);
             station.allStoppering.Add(cork.Transform);
         }

@@ -39,11 +39,11 @@ internal static class BottlingPress
         press.isLocked = false;
         float k = 1f / RigScale;
         var steel = Lit(Palette.Steel, 0.75f, "Press Steel");
-        var head = Solid("Press Head", Faceted(PrimitiveType.Cylinder), steel, at: new Vector3(0f, 0.06f * k, 0f),
+        var head = Solid("Press Head", LowPoly.Cylinder(16), steel, at: new Vector3(0f, 0.06f * k, 0f),
             scale: new Vector3(0.4f * k, 0.06f * k, 0.4f * k), parent: plunger.Transform);
         var rim = Solid("Press Head Band", Mesh.GetPrimitive(PrimitiveType.Cylinder), Lit(Palette.Wine, 0.4f, "Press Band"),
             at: new Vector3(0f, 0.1f * k, 0f), scale: new Vector3(0.42f * k, 0.02f * k, 0.42f * k), parent: plunger.Transform);
-        var rod = Solid("Press Rod", Faceted(PrimitiveType.Cylinder), steel, at: new Vector3(0f, 0.87f * k, 0f),
+        var rod = Solid("Press Rod", LowPoly.Cylinder(10), steel, at: new Vector3(0f, 0.87f * k, 0f),
             scale: new Vector3(0.11f * k, 0.75f * k, 0.11f * k), parent: plunger.Transform);
         press.pressdirtyColorrenderers.Add(StainLayer.Add(head.GetComponent<MeshRenderer>()!, seed: 2));
         press.pressdirtyColorrenderers.Add(StainLayer.Add(rim.GetComponent<MeshRenderer>()!, seed: 3));
@@ -62,7 +62,7 @@ internal static class BottlingPress
         frame.AddMesh(cube, Box(new Vector3(0.7f, 0.16f, 0.7f), new Vector3(0f, 0.08f, 0.85f)), Palette.OakDark);
         frame.AddMesh(cube, Box(new Vector3(0.42f, 0.3f, 1.05f), new Vector3(0f, 3.62f, 0.42f)), Palette.OakDark);
         frame.AddMesh(cube, Box(new Vector3(0.42f, 0.5f, 0.42f), new Vector3(0f, 3.25f, 0f)), Palette.Wine);
-        frame.AddMesh(Faceted(PrimitiveType.Cylinder), Box(new Vector3(0.24f, 0.04f, 0.24f), new Vector3(0f, 2.98f, 0f)), Palette.Gold);
+        frame.AddMesh(LowPoly.Cylinder(12), Box(new Vector3(0.24f, 0.04f, 0.24f), new Vector3(0f, 2.98f, 0f)), Palette.Gold);
         Solid("Press Frame", frame.Build("Press Frame"), Lit(Color.White, 0.3f, "Press Frame"), at: Vector3.Zero, parent: line);
     }
 
@@ -76,7 +76,7 @@ internal static class BottlingPress
         mount.LocalScale = new Vector3(0.75f);
         var wheel = new SceneObject("Press Wheel", mount);
         var builder = new MeshBuilder();
-        var segment = Faceted(PrimitiveType.Cylinder);
+        var segment = LowPoly.Cylinder(8);
         const int segments = 16;
         for (int i = 0; i < segments; i++)
         {
@@ -90,11 +90,11 @@ internal static class BottlingPress
             float a = i * MathF.Tau / 4f;
             builder.AddMesh(segment, Matrix4x4.CreateScale(0.035f, 0.2f, 0.035f) * Matrix4x4.CreateTranslation(0f, 0.2f, 0f) *
                 Matrix4x4.CreateRotationZ(a), Palette.Steel);
-            builder.AddMesh(Faceted(PrimitiveType.Sphere),
+            builder.AddMesh(LowPoly.Sphere(8, 5),
                 Matrix4x4.CreateScale(0.09f) * Matrix4x4.CreateTranslation(MathF.Cos(a + 0.4f) * 0.4f,
                 MathF.Sin(a + 0.4f) * 0.4f, -0.03f), Palette.Gold);
         }
-        builder.AddMesh(segment, Matrix4x4.CreateScale(0.15f, 0.05f, 0.15f) * Matrix4x4.CreateRotationX(MathF.PI / 2f), Palette.Gold);
+        builder.AddMesh(LowPoly.Cylinder(14), Matrix4x4.CreateScale(0.15f, 0.05f, 0.15f) * Matrix4x4.CreateRotationX(MathF.PI / 2f), Palette.Gold);
         Solid("Rim", builder.Build("Press Wheel"), Lit(Color.White, 0.35f, "Press Wheel"), at: Vector3.Zero, scale: Vector3.One,
             parent: wheel.Transform);
         return (mount, wheel.Transform);

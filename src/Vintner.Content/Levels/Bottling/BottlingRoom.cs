@@ -48,7 +48,7 @@ internal static class BottlingRoom
     private static void BuildBarrels()
     {
         var builder = new MeshBuilder();
-        var cylinder = Faceted(PrimitiveType.Cylinder);
+        var cylinder = LowPoly.Cylinder(16);
         Span<Vector3> spots = [new(2.2f, 0.5f, 2.9f), new(3.2f, 0.5f, 2.9f), new(2.7f, 1.45f, 2.9f)];
         var turn = Matrix4x4.CreateRotationX(MathF.PI / 2f);
         foreach (var at in spots)

@@ -84,7 +84,7 @@ internal static class WineBottleTemplate
     {
         var shattered = new SceneObject("Shattered Bottle", parent);
         var glass = Lit(Palette.Bottle, 0.9f, "Broken Glass");
-        var shard = Faceted(PrimitiveType.Sphere);
+        var shard = LowPoly.Sphere(5, 3);
         var burst = shattered.AddComponent<ShardBurst>();
         for (int i = 0; i < 9; i++)
         {
@@ -95,7 +95,7 @@ internal static class WineBottleTemplate
                 parent: shattered.Transform);
             burst.pieces.Add(piece.Transform);
         }
-        var neck = Solid("Neck Shard", Faceted(PrimitiveType.Cylinder), glass, at: new Vector3(0.02f, 0.008f, -0.01f),
+        var neck = Solid("Neck Shard", LowPoly.Cylinder(8), glass, at: new Vector3(0.02f, 0.008f, -0.01f),
             scale: new Vector3(0.018f, 0.012f, 0.018f),
             parent: shattered.Transform, turn: new Vector3(80f, 10f, 0f));
         burst.pieces.Add(neck.Transform);

@@ -36,7 +36,7 @@ internal static class CellarSet
         Solid("Beam", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark, 0.1f), at: new Vector3(0f, 19.2f, 0.5f),
             scale: new Vector3(30f, 0.9f, 0.9f));
         var barrels = new MeshBuilder();
-        var cylinder = Faceted(PrimitiveType.Cylinder);
+        var cylinder = LowPoly.Cylinder(16);
         Span<Vector3> spots = [new(-7.2f, 1.6f, 4.6f), new(7.4f, 1.6f, 4.4f), new(-7.9f, 4.7f, 5.2f)];
         foreach (var at in spots)
         {

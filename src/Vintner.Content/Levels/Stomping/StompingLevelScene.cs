@@ -127,7 +127,7 @@ public static partial class StompingLevelScene
         {
             var bottle = new SceneObject($"Bottle {i + 1}", controller.Transform);
             bottle.Transform.Position = new Vector3(-1.65f + i * 0.6f, 0.9f, 2.9f);
-            var cylinder = Mesh.GetPrimitive(PrimitiveType.Cylinder);
+            var cylinder = LowPoly.Cylinder(12);
             new MergedParts()
                 .Add(bottleMesh, glass[i], Vector3.Zero, Vector3.One)
                 .Add(cylinder, Palette.Cream, new Vector3(0f, 0.26f, 0f), new Vector3(0.33f, 0.1f, 0.33f))
