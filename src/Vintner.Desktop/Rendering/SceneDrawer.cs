@@ -14,12 +14,16 @@ namespace Vintner.Desktop.Rendering;
 /// <summary>
 /// Draws the meshes one camera sees: renderers outside its frustum are skipped; opaque surfaces go front to back
 /// (hidden pixels fail the depth test before shading), repeats of one mesh with one material in a single instanced
-/// draw; then blended ones back to front (glass twice, inside first). Each material kind uses its own program.
+/// draw; then blended ones back to front (glass twice, inside first), skipping surfaces drawn fully transparent.
+/// Each material kind uses its own program. The GL is flushed every few thousand vertices, so a software rasteriser
+/// draws the first meshes while the rest are sent.
 /// </summary>
 internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshes, TextureCache textures)
 {
     /// <summary>Fewer repeats than this are drawn one by one: an instanced draw has a fixed cost of its own.</summary>
     private const int MinimumInstances = 3;
+    /// <summary>Vertices sent between flushes, so the rasteriser starts on the first meshes while the rest follow.</summary>
+    private const int FlushEvery = 4000;
     private static readonly int GlossId = ShaderProperty.ToId("_Glossiness");
     // Cached delegates: sorting a span with a comparer struct boxes it and makes a delegate on every call.
     private static readonly Comparison<OpaqueDraw> NearestFirst = CompareNearest;
@@ -33,6 +37,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     private readonly float[] _waveValues = new float[WaveSlots.Count];
     private readonly int[] _activeSlots = new int[WaveSlots.Count];
     private readonly ScrollPhases _scrollPhases = new();
+    private int _sinceFlush;
 
     /// <summary>Mesh draws issued since the counter was last cleared.</summary>
     public int DrawCalls { get; set; }
@@ -130,12 +135,13 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
             _instances[i] = Convert.Model(group[i].World);
         meshes.TryGet(group[0].Mesh, out var gpu);
         var material = group[0].Surface;
-        var program = programs.Instanced(material.Shader);
+        var program = programs.Instanced(material.Shader, material.MainTexture is not null);
         Prepare(program, material, faceSign: 1f);
         fixed (Matrix4x4* transforms = _instances)
             Raylib.DrawMeshInstanced(gpu, program.Material, transforms, group.Length);
         DrawCalls++;
         Vertices += gpu.VertexCount * group.Length;
+        Sent(gpu.VertexCount * group.Length);
     }
 
     private void DrawBlended()
@@ -200,11 +206,21 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
 
     private void DrawSurface(RMesh gpu, EMaterial material, Matrix4x4 model, float faceSign = 1f)
     {
-        var program = programs.Single(material.Shader);
+        var program = programs.Single(material.Shader, material.MainTexture is not null);
         Prepare(program, material, faceSign);
         Raylib.DrawMesh(gpu, program.Material, model);
         DrawCalls++;
         Vertices += gpu.VertexCount;
+        Sent(gpu.VertexCount);
+    }
+
+    private void Sent(int vertices)
+    {
+        _sinceFlush += vertices;
+        if (_sinceFlush < FlushEvery)
+            return;
+        _sinceFlush = 0;
+        GlFlush.Now();
     }
 
     /// <summary>Sets the material's uniforms and texture on <paramref name="program"/>; a <paramref name="faceSign"/> of -1 lights inside faces.</summary>

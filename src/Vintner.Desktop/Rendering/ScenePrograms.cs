@@ -4,25 +4,35 @@ using EColor = Vintner.Engine.Mathematics.Color;
 
 namespace Vintner.Desktop.Rendering;
 
-/// <summary>The mesh programs: one per material kind, and instanced forms of the lit and unlit ones.</summary>
+/// <summary>
+/// The mesh programs: one per material kind, and instanced forms of the lit and unlit ones. Lit surfaces without a
+/// texture (and ripple surfaces without one) have programs of their own that sample nothing.
+/// </summary>
 internal sealed class ScenePrograms : IDisposable
 {
-    private readonly ShaderProgram _lit = new("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
-    private readonly ShaderProgram _unlit = new("unlit", ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
-    private readonly ShaderProgram _ripple = new("ripple", ShaderSources.SurfaceVertex, ShaderSources.RippleFragment);
-    private readonly ShaderProgram _litInstanced = new("lit instanced", ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
+    private readonly ShaderProgram _lit = new("lit", ShaderSources.LitVertex, ShaderSources.VertexColorFragment);
+    private readonly ShaderProgram _litTextured = new("lit textured", ShaderSources.LitTexturedVertex, ShaderSources.LitTexturedFragment);
+    private readonly ShaderProgram _unlit = new("unlit", ShaderSources.UnlitVertex, ShaderSources.UnlitFragment);
+    private readonly ShaderProgram _ripple = new("ripple", ShaderSources.RippleVertex, ShaderSources.RippleFragment);
+    private readonly ShaderProgram _rippleTextured = new("ripple textured", ShaderSources.RippleTexturedVertex,
+        ShaderSources.RippleTexturedFragment);
+    private readonly ShaderProgram _litInstanced = new("lit instanced", ShaderSources.LitInstancedVertex, ShaderSources.VertexColorFragment,
+        instanced: true);
+    private readonly ShaderProgram _litTexturedInstanced = new("lit textured instanced", ShaderSources.LitTexturedInstancedVertex,
+        ShaderSources.LitTexturedFragment, instanced: true);
     private readonly ShaderProgram _unlitInstanced = new("unlit instanced", ShaderSources.UnlitInstancedVertex, ShaderSources.UnlitFragment, instanced: true);
 
-    /// <summary>The program that draws one mesh of <paramref name="kind"/>.</summary>
-    public ShaderProgram Single(ShaderKind kind) => kind switch
+    /// <summary>The program that draws one mesh of <paramref name="kind"/>, <paramref name="textured"/> or not.</summary>
+    public ShaderProgram Single(ShaderKind kind, bool textured) => kind switch
     {
         ShaderKind.Unlit => _unlit,
-        ShaderKind.RippleSurface => _ripple,
-        _ => _lit,
+        ShaderKind.RippleSurface => textured ? _rippleTextured : _ripple,
+        _ => textured ? _litTextured : _lit,
     };
 
     /// <summary>The program that draws many copies of a mesh of <paramref name="kind"/> (not ripple surfaces).</summary>
-    public ShaderProgram Instanced(ShaderKind kind) => kind == ShaderKind.Unlit ? _unlitInstanced : _litInstanced;
+    public ShaderProgram Instanced(ShaderKind kind, bool textured) => kind == ShaderKind.Unlit ? _unlitInstanced
+        : textured ? _litTexturedInstanced : _litInstanced;
 
     /// <summary>The light, ambient and eye of this camera's frame, for every lit program.</summary>
     public void SetFrameUniforms(Vector3 eye)
@@ -32,7 +42,7 @@ internal sealed class ScenePrograms : IDisposable
         var lightColor = light is null ? EColor.Black : light.Color * light.Intensity;
         var sky = RenderSettings.AmbientColor;
         var ground = RenderSettings.AmbientGroundColor;
-        Span<ShaderProgram> lit = [_lit, _ripple, _litInstanced];
+        Span<ShaderProgram> lit = [_lit, _litTextured, _ripple, _rippleTextured, _litInstanced, _litTexturedInstanced];
         foreach (var program in lit)
         {
             program.Set(program.LightDir, direction);
@@ -46,8 +56,11 @@ internal sealed class ScenePrograms : IDisposable
     public void Dispose()
     {
         _lit.Dispose();
+        _litTextured.Dispose();
+        _litTexturedInstanced.Dispose();
         _unlit.Dispose();
         _ripple.Dispose();
+        _rippleTextured.Dispose();
         _litInstanced.Dispose();
         _unlitInstanced.Dispose();
     }

@@ -6,16 +6,18 @@ internal static class ShaderSources
     /// <summary>
     /// Soft directional light (wrapped diffuse), hemisphere ambient, a gentle highlight and rim, worked out per
     /// vertex: the meshes are faceted, so a face's light barely changes across it, and software GL spends its time
-    /// per pixel. <c>faceSign</c> is -1 for the pass that draws a glass's inside faces.
+    /// per pixel. Without a texture the vertex carries the finished colour and the fragment only writes it; with
+    /// one (<c>TEXTURED</c> defined) the fragment multiplies the texture in and adds the highlight.
+    /// <c>faceSign</c> is -1 for the pass that draws a glass's inside faces.
     /// </summary>
-    private const string LitVertexInputs = """
-        #version 330
+    private const string LitShading = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec4 uvTransform;
+        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
@@ -23,11 +25,12 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform float gloss;
         uniform float faceSign;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragLight;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
         out vec3 fragHighlight;
-        void light(vec3 position, vec3 normal)
+        #endif
+        void shade(vec3 position, vec3 normal)
         {
             vec3 n = normalize(normal) * faceSign;
             vec3 v = normalize(viewPos - position);
@@ -36,69 +39,89 @@ internal static class ShaderSources
             vec3 h = normalize(v - lightDir);
             float highlight = pow(max(dot(n, h), 0.0), 8.0 + gloss * 72.0) * (0.05 + gloss * 0.6);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-            fragLight = ambient + lightColor * wrapped + ambientSky * rim;
+            vec4 base = colDiffuse * vertexColor;
+            vec3 lit = base.rgb * (ambient + lightColor * wrapped + ambientSky * rim);
+        #ifdef TEXTURED
+            fragColor = vec4(lit, base.a);
             fragHighlight = lightColor * highlight;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+        #else
+            fragColor = vec4(lit + lightColor * highlight, base.a);
+        #endif
         }
 
         """;
 
     /// <summary>The lit vertex program for one mesh.</summary>
-    public const string LitVertex = LitVertexInputs + """
+    private const string LitSingleMain = LitShading + """
         uniform mat4 matModel;
         uniform mat4 matNormal;
         void main()
         {
-            light(vec3(matModel * vec4(vertexPosition, 1.0)), vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
+            shade(vec3(matModel * vec4(vertexPosition, 1.0)), vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>The lit vertex program for many copies of a mesh: each copy's model matrix comes as an attribute.</summary>
-    public const string LitInstancedVertex = LitVertexInputs + """
+    private const string LitInstancedMain = LitShading + """
         in mat4 instanceTransform;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            light(world.xyz, transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
+            // The cofactor matrix is the inverse transpose up to a positive scale, which the lighting normalises away.
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            shade(world.xyz, cofactor * vertexNormal);
             gl_Position = mvp * world;
         }
         """;
 
-    public const string LitFragment = """
+    private const string Version = "#version 330\n";
+    private const string Textured = "#define TEXTURED\n";
+
+    public const string LitVertex = Version + LitSingleMain;
+    public const string LitTexturedVertex = Version + Textured + LitSingleMain;
+    public const string LitInstancedVertex = Version + LitInstancedMain;
+    public const string LitTexturedInstancedVertex = Version + Textured + LitInstancedMain;
+
+    /// <summary>Writes the colour the vertices worked out.</summary>
+    public const string VertexColorFragment = """
         #version 330
-        in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
-        in vec3 fragHighlight;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(base.rgb * fragLight + fragHighlight, base.a);
+            finalColor = fragColor;
         }
         """;
 
-    /// <summary>The vertex program of unlit and ripple surfaces: world position and transformed texture coordinates.</summary>
-    public const string SurfaceVertex = """
+    public const string LitTexturedFragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec2 fragTexCoord;
+        in vec3 fragHighlight;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(texel.rgb * fragColor.rgb + fragHighlight, texel.a * fragColor.a);
+        }
+        """;
+
+    /// <summary>The vertex program of unlit surfaces: transformed texture coordinates and the vertex colour.</summary>
+    public const string UnlitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
         uniform vec4 uvTransform;
-        out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -139,22 +162,55 @@ internal static class ShaderSources
 
     /// <summary>
     /// A liquid surface with up to eight rings; the renderer packs the slots that move first and says how many
-    /// (<c>waveCount</c>), so a still surface costs no ring work. Each slot's ring sits at its spread distance from the impact point
-    /// (engine x/z; the renderer's z is mirrored), its height a damped wave scaled by the amplitude, a little
-    /// stronger on the side facing the surface's centre. The slope tilts the normal; crests catch light.
+    /// (<c>waveCount</c>), so a still surface costs no ring work. The vertices carry the surface colour and the
+    /// half vector between eye and light, which varies slowly across the flat surface; the pixels work out the rings.
     /// </summary>
-    public const string RippleFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
+    private const string RippleVertexMain = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 uvTransform;
         uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 viewPos;
+        out vec2 fragPlane;
+        out vec4 fragColor;
+        out vec3 fragHalf;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragPlane = vec2(position.x, -position.z);
+            fragColor = colDiffuse * vertexColor;
+            fragHalf = normalize(viewPos - position) - lightDir;
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Each slot's ring sits at its spread distance from the impact point (engine x/z; the renderer's z is
+    /// mirrored), its height a damped wave scaled by the amplitude, a little stronger on the side facing the
+    /// surface's centre. The slope tilts the normal; crests catch light.
+    /// </summary>
+    private const string RippleFragmentMain = """
+        in vec2 fragPlane;
+        in vec4 fragColor;
+        in vec3 fragHalf;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform vec3 viewPos;
         uniform int waveCount;
         uniform float waveAmplitude[8];
         uniform float waveDistance[8];
@@ -167,12 +223,11 @@ internal static class ShaderSources
         const float ringFrequency = 30.0;
         void main()
         {
-            vec2 p = vec2(fragPosition.x, -fragPosition.z);
             float height = 0.0;
             vec2 slope = vec2(0.0);
             for (int i = 0; i < waveCount; i++)
             {
-                vec2 d = p - vec2(waveImpactX[i], waveImpactZ[i]);
+                vec2 d = fragPlane - vec2(waveImpactX[i], waveImpactZ[i]);
                 float r = length(d) + 1e-4;
                 vec2 toCentre = vec2(waveOffsetX[i], waveOffsetZ[i]);
                 float facing = 0.85 + 0.15 * dot(d / r, toCentre / (length(toCentre) + 1e-4));
@@ -185,16 +240,22 @@ internal static class ShaderSources
                 float dh = amplitude * envelope * (c * ringFrequency - 2.0 * x / (ringWidth * ringWidth) * s);
                 slope += dh * d / r;
             }
-            vec3 engineNormal = normalize(vec3(-slope.x * 0.035, 1.0, -slope.y * 0.035));
-            vec3 n = normalize(vec3(engineNormal.x, engineNormal.y, -engineNormal.z));
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 v = normalize(viewPos - fragPosition);
+            // The engine's normal (-sx, 1, -sz) k, with z mirrored into the renderer's space.
+            vec3 n = normalize(vec3(-slope.x * 0.035, 1.0, slope.y * 0.035));
+            vec4 base = fragColor;
+        #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord);
+        #endif
             float wrapped = clamp(dot(n, -lightDir) * 0.75 + 0.25, 0.0, 1.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 h = normalize(v - lightDir);
-            float highlight = pow(max(dot(n, h), 0.0), 60.0) * 0.55;
+            float highlight = pow(max(dot(n, normalize(fragHalf)), 0.0), 60.0) * 0.55;
             vec3 color = base.rgb * (ambient + lightColor * wrapped) * (1.0 + clamp(height, -0.5, 0.5) * 0.5) + lightColor * highlight;
             finalColor = vec4(color, base.a);
         }
         """;
+
+    public const string RippleVertex = Version + RippleVertexMain;
+    public const string RippleTexturedVertex = Version + Textured + RippleVertexMain;
+    public const string RippleFragment = Version + RippleFragmentMain;
+    public const string RippleTexturedFragment = Version + Textured + RippleFragmentMain;
 }

@@ -9,10 +9,11 @@ using EImage = Vintner.Engine.UI.Image;
 namespace Vintner.Desktop.Rendering;
 
 /// <summary>
-/// Pictures of UI shapes and vector sprites that stay put, drawn once into a texture of their on-screen size and
-/// then put on screen as one quad a frame instead of hundreds of vertices. An image is cached once it has looked the
-/// same (shape, size, position within the pixel, colour) for two frames; the texture is drawn at the start of the
-/// next frame, and released when nothing has shown it for a while. Moving, fading or filling images stay vectors.
+/// Pictures of UI shapes and vector sprites, drawn once into a texture of their on-screen size and then put on
+/// screen as one quad a frame instead of hundreds of vertices. An image is cached once it has looked the same
+/// (shape, size, colour) for two frames, wherever it stands: cached pictures sit on whole pixels, so one that
+/// slides or bobs keeps its texture. The texture is drawn at the start of the next frame, and released when
+/// nothing has shown it for a while. Images that keep turning, scaling, fading or filling stay vectors.
 /// </summary>
 internal sealed class ShapeCache : IDisposable
 {
@@ -34,8 +35,8 @@ internal sealed class ShapeCache : IDisposable
     public ShapeCache() => _seenImages = _seen.Keys;
 
     /// <summary>
-    /// The cached picture of an image: what is drawn, and how it sits on the screen's pixels (<c>Offset</c> is the
-    /// image's local origin in the texture's pixels, which keeps its sub-pixel position).
+    /// The cached picture of an image: what is drawn, and how it sits in its texture (<c>Offset</c> is the image's
+    /// local origin in the texture's pixels).
     /// </summary>
     public readonly record struct ShapeKey(ImageShape Shape, Sprite? Sprite, float CornerRadius, float RingThickness, Rect Rect,
         Vector2 AxisX, Vector2 AxisY, Vector2 Offset, EColor Tint, int Width, int Height);
@@ -128,7 +129,8 @@ internal sealed class ShapeCache : IDisposable
 
     /// <summary>
     /// Shapes worth a texture (a plain rectangle is cheaper as it is; polygon points may change in place), whole
-    /// (no fill), and upright on screen so the texture's pixels meet the screen's one to one.
+    /// (no fill), and not squashed flat. A turned or mirrored image is drawn turned into the texture, which covers
+    /// its box on screen, so the texture's pixels still meet the screen's one to one.
     /// </summary>
     private static bool Cacheable(EImage image, Vector2 axisX, Vector2 axisY)
     {
@@ -136,14 +138,23 @@ internal sealed class ShapeCache : IDisposable
             return false;
         if (image.Sprite is null && image.Shape is ImageShape.Rectangle or ImageShape.Polygon)
             return false;
-        return axisX.Y == 0f && axisY.X == 0f && axisX.X > 0f && axisY.Y < 0f;
+        return MathF.Abs(axisX.X * axisY.Y - axisX.Y * axisY.X) > 1e-6f;
     }
 
     private static ShapeKey KeyOf(EImage image, Rect r, EColor tint, Vector2 origin, Vector2 axisX, Vector2 axisY, out Vector2 corner)
     {
-        // Upright: x grows right with the rectangle's x, y grows down as the rectangle's y grows up.
-        float left = origin.X + axisX.X * r.X, right = origin.X + axisX.X * (r.X + r.Width);
-        float top = origin.Y + axisY.Y * (r.Y + r.Height), bottom = origin.Y + axisY.Y * r.Y;
+        // On whole pixels, so the picture does not depend on where the image stands.
+        origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
+        // The image's box on screen: the extent of its rectangle's corners along each screen axis.
+        float xFrom = axisX.X * r.X, xTo = axisX.X * (r.X + r.Width), yFrom = axisY.X * r.Y, yTo = axisY.X * (r.Y + r.Height);
+        float left = origin.X + MathF.Min(xFrom, xTo) + MathF.Min(yFrom, yTo);
+        float right = origin.X + MathF.Max(xFrom, xTo) + MathF.Max(yFrom, yTo);
+        xFrom = axisX.Y * r.X;
+        xTo = axisX.Y * (r.X + r.Width);
+        yFrom = axisY.Y * r.Y;
+        yTo = axisY.Y * (r.Y + r.Height);
+        float top = origin.Y + MathF.Min(xFrom, xTo) + MathF.Min(yFrom, yTo);
+        float bottom = origin.Y + MathF.Max(xFrom, xTo) + MathF.Max(yFrom, yTo);
         corner = new Vector2(MathF.Floor(left) - Margin, MathF.Floor(top) - Margin);
         int width = (int)MathF.Ceiling(right) + Margin - (int)corner.X;
         int height = (int)MathF.Ceiling(bottom) + Margin - (int)corner.Y;

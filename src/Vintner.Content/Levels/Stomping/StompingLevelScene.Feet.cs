@@ -62,7 +62,7 @@ public static partial class StompingLevelScene
     private static void BuildUpperBody(Transform feet)
     {
         var round = LowPoly.Sphere(10, 7);
-        var capsule = LowPoly.Capsule(10, 2);
+        var capsule = LowPoly.Capsule(8, 2);
         var body = new MergedParts()
             .Add(round, Palette.Wine, new Vector3(0f, 1.62f, 0f), new Vector3(0.98f, 0.5f, 0.56f))
             .Add(Mesh.CreateLathe([new(0.5f, -0.03f), new(0.5f, 0.03f)], 20, "Belt").Faceted(), Palette.OakDark, new Vector3(0f,
@@ -79,7 +79,7 @@ public static partial class StompingLevelScene
                 new Vector3(0f, 0f, side * 28f))
                 .Add(capsule, Skin, new Vector3(side * 0.62f, 1.84f, -0.06f), new Vector3(0.16f, 0.2f, 0.16f), new Vector3(20f,
                     0f, side * -35f))
-                .Add(round, Skin, new Vector3(side * 0.5f, 1.7f, -0.12f), new Vector3(0.16f));
+                .Add(LowPoly.Sphere(6, 4), Skin, new Vector3(side * 0.5f, 1.7f, -0.12f), new Vector3(0.16f));
         }
         body.Build("Treader", feet, gloss: 0.15f);
     }

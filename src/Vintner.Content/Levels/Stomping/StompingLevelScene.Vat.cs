@@ -114,7 +114,7 @@ public static partial class StompingLevelScene
     private static List<SceneObject> BuildGrapes(Transform surface, StompingLevelData data)
     {
         var random = new Random(data.GrapeCount * 31 + data.ClusterCount);
-        var sphere = LowPoly.Sphere(7, 5);
+        var sphere = LowPoly.Sphere(8, 3);
         Material[] tints =
         [
             Lit(Palette.Grape, 0.55f, "Grape"),

@@ -60,7 +60,7 @@ public static partial class StompingLevelScene
             new Vector3(14f, 0.3f, 0.08f));
 
         var builder = new MeshBuilder();
-        var cylinder = LowPoly.Cylinder(12);
+        var cylinder = LowPoly.Cylinder(10);
         Span<Vector3> barrels = [new(-2.1f, 0.5f, 2.5f), new(2.2f, 0.5f, 2.4f), new(2.2f, 1.45f, 2.4f)];
         foreach (var at in barrels)
         {
@@ -93,12 +93,12 @@ public static partial class StompingLevelScene
         for (int side = -1; side <= 1; side += 2)
             builder.AddMesh(cube, Matrix4x4.CreateScale(0.94f, 0.08f, 0.66f) * Matrix4x4.CreateTranslation(at + new Vector3(0f,
                 0.16f + side * 0.1f, 0f)), Palette.Oak);
-        for (int i = 0; i < 26; i++)
+        for (int i = 0; i < 18; i++)
         {
             var p = at + new Vector3((float)random.NextDouble() * 0.74f - 0.37f, 0.45f + (float)random.NextDouble() * 0.12f,
                 (float)random.NextDouble() * 0.46f - 0.23f);
             var tint = Color.Lerp(Palette.Grape, Palette.GrapeLight, (float)random.NextDouble() * 0.7f);
-            builder.AddMesh(sphere, Matrix4x4.CreateScale(0.16f) * Matrix4x4.CreateTranslation(p), tint);
+            builder.AddMesh(sphere, Matrix4x4.CreateScale(0.19f) * Matrix4x4.CreateTranslation(p), tint);
         }
         builder.AddMesh(sphere, Matrix4x4.CreateScale(0.3f, 0.05f,
             0.16f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(at + new Vector3(0.15f, 0.6f, 0f)), Palette.Leaf);
@@ -121,13 +121,13 @@ public static partial class StompingLevelScene
             new(0f, 0f), new(0.16f, 0f), new(0.16f, 0f), new(0.16f, 0.48f), new(0.14f, 0.56f), new(0.09f, 0.63f), new(0.055f, 0.68f),
             new(0.05f, 0.86f), new(0.05f, 0.86f), new(0.065f, 0.87f), new(0.065f, 0.9f), new(0.065f, 0.9f), new(0f, 0.9f),
         ];
-        var bottleMesh = Mesh.CreateLathe(profile, 12, "Bottle").Faceted();
+        var bottleMesh = Mesh.CreateLathe(profile, 9, "Bottle").Faceted();
         Color[] glass = [Palette.Bottle, Palette.Burgundy, Palette.Bottle * 1.3f];
         for (int i = 0; i < 3; i++)
         {
             var bottle = new SceneObject($"Bottle {i + 1}", controller.Transform);
             bottle.Transform.Position = new Vector3(-1.65f + i * 0.6f, 0.9f, 2.9f);
-            var cylinder = LowPoly.Cylinder(12);
+            var cylinder = LowPoly.Cylinder(9);
             new MergedParts()
                 .Add(bottleMesh, glass[i], Vector3.Zero, Vector3.One)
                 .Add(cylinder, Palette.Cream, new Vector3(0f, 0.26f, 0f), new Vector3(0.33f, 0.1f, 0.33f))
