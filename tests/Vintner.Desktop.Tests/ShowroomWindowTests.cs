@@ -29,6 +29,13 @@ public sealed class ShowroomWindowTests : IDisposable
         // The steering wheel's ring in light oak at the bottom centre.
         int ring = shot.Count(layout.Of("Steering Wheel"), p => ScreenPixels.Near(p, Palette.OakLight, 60));
         Assert.True(ring > 2000, $"No steering wheel at the bottom ({ring} light oak pixels).");
+        // Turned pictures come from the cache drawn turned: the half-turned left arrow matches the right one, and
+        // the tilted hint hand lies in its own box.
+        int left = shot.Count(layout.Of("Left Arrow"), ScreenPixels.IsCream);
+        int right = shot.Count(layout.Of("Right Arrow"), ScreenPixels.IsCream);
+        Assert.True(right > 300 && Math.Abs(left - right) < right / 4, $"Arrows differ: {left} cream pixels left, {right} right.");
+        int hand = shot.Count(layout.Of("Tutorial Hand"), p => p is { R: > 235, G: > 235, B: > 235 });
+        Assert.True(hand > 800, $"No hint hand ({hand} white pixels).");
     }
 
     [WindowFact]
