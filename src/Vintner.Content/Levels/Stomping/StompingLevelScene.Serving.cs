@@ -191,7 +191,7 @@ public static partial class StompingLevelScene
         arm.Transform.LocalPosition = new Vector3(side * 0.31f, 0.74f, -0.02f);
         var parts = new MergedParts()
             .Add(Faceted(PrimitiveType.Capsule), shirt, new Vector3(0f, -0.2f, -0.08f), new Vector3(0.18f, 0.22f, 0.18f),
-                new Vector3(-25f, 0f, 0f))
+                new Vector3(25f, 0f, 0f))
             .Add(sphere, Skin, new Vector3(0f, -0.4f, -0.22f), new Vector3(0.15f));
         if (withCup)
         {
