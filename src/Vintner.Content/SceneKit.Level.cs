@@ -111,4 +111,22 @@ internal static partial class SceneKit
         system.Bursts.Add(new ParticleBurst(0f, count));
         return system;
     }
+
+    /// <summary>
+    /// How <paramref name="system"/>'s particles leave and fade: their start speed, size and lifetime, the cone they
+    /// leave in (degrees) and the emitter's radius, and their colour from birth (<paramref name="from"/>) to death
+    /// (<paramref name="to"/>).
+    /// </summary>
+    public static ParticleSystem Emits(this ParticleSystem system, MinMax speed, MinMax size, MinMax lifetime, float cone, float radius,
+        Color from, Color to)
+    {
+        system.StartSpeed = speed;
+        system.StartSize = size;
+        system.StartLifetime = lifetime;
+        system.ConeAngle = cone;
+        system.ShapeRadius = radius;
+        system.StartColor = from;
+        system.EndColor = to;
+        return system;
+    }
 }

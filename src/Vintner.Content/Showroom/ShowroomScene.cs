@@ -139,14 +139,9 @@ public sealed partial class ShowroomScene : SceneDefinition
     private static ParticleSystem BuildSplash(Transform vat)
     {
         var splash = Emitter("Splash", vat, new Vector3(0.1f, 1.12f, -0.1f), Upwards).Burst(16, duration: 1.4f, loop: true);
-        splash.StartSpeed = new MinMax(1.6f, 2.6f);
-        splash.StartSize = new MinMax(0.06f, 0.12f);
-        splash.StartLifetime = new MinMax(0.5f, 0.8f);
+        splash.Emits(speed: new(1.6f, 2.6f), size: new(0.06f, 0.12f), lifetime: new(0.5f, 0.8f),
+            cone: 32f, radius: 0.25f, from: Palette.Juice, to: Palette.Wine.WithAlpha(0f));
         splash.GravityModifier = 1f;
-        splash.ConeAngle = 32f;
-        splash.ShapeRadius = 0.25f;
-        splash.StartColor = Palette.Juice;
-        splash.EndColor = Palette.Wine.WithAlpha(0f);
         return splash;
     }
 
@@ -203,13 +198,8 @@ public sealed partial class ShowroomScene : SceneDefinition
 
         var sparkles = Emitter("Sparkles", glass.Transform, new Vector3(0f, 0.5f, 0f), Upwards);
         sparkles.EmissionRate = 9f;
-        sparkles.StartSpeed = new MinMax(0.15f, 0.35f);
-        sparkles.StartSize = new MinMax(0.04f, 0.08f);
-        sparkles.StartLifetime = new MinMax(1.4f, 2.2f);
-        sparkles.ConeAngle = 40f;
-        sparkles.ShapeRadius = 0.15f;
-        sparkles.StartColor = Palette.Gold;
-        sparkles.EndColor = Palette.Cream.WithAlpha(0f);
+        sparkles.Emits(speed: new(0.15f, 0.35f), size: new(0.04f, 0.08f), lifetime: new(1.4f, 2.2f),
+            cone: 40f, radius: 0.15f, from: Palette.Gold, to: Palette.Cream.WithAlpha(0f));
         sparkles.EndSizeMultiplier = 0.3f;
     }
 

@@ -79,6 +79,7 @@ internal static class ShaderSources
 
     private const string Version = "#version 330\n";
     private const string Textured = "#define TEXTURED\n";
+    private const string Instanced = "#define INSTANCED\n";
 
     public const string LitVertex = Version + LitSingleMain;
     public const string LitTexturedVertex = Version + Textured + LitSingleMain;
@@ -110,12 +111,17 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The vertex program of unlit surfaces: transformed texture coordinates and the vertex colour.</summary>
-    public const string UnlitVertex = """
-        #version 330
+    /// <summary>
+    /// The vertex program of unlit surfaces: transformed texture coordinates and the vertex colour; with
+    /// <c>INSTANCED</c> defined, each copy's model matrix comes as an attribute.
+    /// </summary>
+    private const string UnlitVertexMain = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
         uniform mat4 mvp;
         uniform vec4 uvTransform;
         out vec2 fragTexCoord;
@@ -124,28 +130,16 @@ internal static class ShaderSources
         {
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
+        #ifdef INSTANCED
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 
-    /// <summary>The unlit vertex program for many copies of a mesh.</summary>
-    public const string UnlitInstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec4 uvTransform;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
-        }
-        """;
+    public const string UnlitVertex = Version + UnlitVertexMain;
+    public const string UnlitInstancedVertex = Version + Instanced + UnlitVertexMain;
 
     public const string UnlitFragment = """
         #version 330

@@ -24,14 +24,9 @@ internal static class BottlingEffects
         var pour = Emitter("Pouring Wine", press.Transform, Vector3.Zero, new Vector3(90f, 0f, 0f));
         pour.PlayOnAwake = false;
         pour.EmissionRate = 70f;
-        pour.StartSpeed = new MinMax(0.4f, 0.8f);
-        pour.StartSize = new MinMax(0.05f, 0.09f);
-        pour.StartLifetime = new MinMax(0.5f, 0.8f);
+        pour.Emits(speed: new(0.4f, 0.8f), size: new(0.05f, 0.09f), lifetime: new(0.5f, 0.8f),
+            cone: 8f, radius: 0.06f, from: Palette.Juice, to: Palette.Wine.WithAlpha(0.3f));
         pour.GravityModifier = 1f;
-        pour.ConeAngle = 8f;
-        pour.ShapeRadius = 0.06f;
-        pour.StartColor = Palette.Juice;
-        pour.EndColor = Palette.Wine.WithAlpha(0.3f);
         press.liquid = pour;
 
         SplashSpawner("Particle Worker",
@@ -43,15 +38,10 @@ internal static class BottlingEffects
     {
         var smoke = Emitter("Corking Smoke", press, new Vector3(x, 0.01f, 0f), Upwards).Burst(14, duration: 0.8f);
         smoke.PlayOnAwake = false;
-        smoke.StartSpeed = new MinMax(0.25f, 0.6f);
-        smoke.StartSize = new MinMax(0.12f, 0.22f);
+        smoke.Emits(speed: new(0.25f, 0.6f), size: new(0.12f, 0.22f), lifetime: new(0.7f, 1.2f),
+            cone: 60f, radius: 0.08f, from: Palette.Cream.WithAlpha(0.8f), to: Palette.Steel.WithAlpha(0f));
         smoke.EndSizeMultiplier = 2.2f;
-        smoke.StartLifetime = new MinMax(0.7f, 1.2f);
-        smoke.ConeAngle = 60f;
-        smoke.ShapeRadius = 0.08f;
         smoke.Drag = 1.5f;
-        smoke.StartColor = Palette.Cream.WithAlpha(0.8f);
-        smoke.EndColor = Palette.Steel.WithAlpha(0f);
         return smoke;
     }
 
@@ -69,13 +59,8 @@ internal static class BottlingEffects
     private static void Drops(ParticleSystem drops, Color color, int count)
     {
         drops.Burst(count, duration: 1.2f);
-        drops.StartSpeed = new MinMax(1.4f, 2.6f);
-        drops.StartSize = new MinMax(0.05f, 0.11f);
-        drops.StartLifetime = new MinMax(0.45f, 0.8f);
+        drops.Emits(speed: new(1.4f, 2.6f), size: new(0.05f, 0.11f), lifetime: new(0.45f, 0.8f),
+            cone: 55f, radius: 0.1f, from: color, to: Palette.Wine.WithAlpha(0f));
         drops.GravityModifier = 1f;
-        drops.ConeAngle = 55f;
-        drops.ShapeRadius = 0.1f;
-        drops.StartColor = color;
-        drops.EndColor = Palette.Wine.WithAlpha(0f);
     }
 }

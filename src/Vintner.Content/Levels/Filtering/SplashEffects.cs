@@ -16,13 +16,8 @@ internal static class SplashEffects
     private static Template Burst(string name, Color color, int count) => SprayTemplate(name, burst =>
     {
         burst.Burst(count, duration: 1f);
-        burst.StartSpeed = new MinMax(3f, 5.5f);
-        burst.StartSize = new MinMax(0.14f, 0.26f);
-        burst.StartLifetime = new MinMax(0.45f, 0.75f);
+        burst.Emits(speed: new(3f, 5.5f), size: new(0.14f, 0.26f), lifetime: new(0.45f, 0.75f),
+            cone: 38f, radius: 0.25f, from: color, to: Palette.Wine.WithAlpha(0f));
         burst.GravityModifier = 1.4f;
-        burst.ConeAngle = 38f;
-        burst.ShapeRadius = 0.25f;
-        burst.StartColor = color;
-        burst.EndColor = Palette.Wine.WithAlpha(0f);
     });
 }

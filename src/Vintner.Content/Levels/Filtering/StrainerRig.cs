@@ -119,14 +119,9 @@ internal static class StrainerRig
     {
         var system = Emitter("Ground Drips", strainer, new Vector3(0f, -0.4f, -0.6f), new Vector3(90f, 0f, 0f));
         system.EmissionRate = 60f;
-        system.StartSpeed = new MinMax(0.2f, 0.8f);
-        system.StartSize = new MinMax(0.12f, 0.2f);
-        system.StartLifetime = new MinMax(1.4f, 1.6f);
+        system.Emits(speed: new(0.2f, 0.8f), size: new(0.12f, 0.2f), lifetime: new(1.4f, 1.6f),
+            cone: 8f, radius: 4.6f, from: Palette.Juice, to: Palette.Wine.WithAlpha(0.6f));
         system.GravityModifier = 1f;
-        system.ConeAngle = 8f;
-        system.ShapeRadius = 4.6f;
-        system.StartColor = Palette.Juice;
-        system.EndColor = Palette.Wine.WithAlpha(0.6f);
         system.SceneObject.SetActive(false);
         return system.SceneObject;
     }

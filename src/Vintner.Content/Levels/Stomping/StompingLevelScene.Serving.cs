@@ -111,14 +111,9 @@ public static partial class StompingLevelScene
         particles.Loop = true;
         particles.Duration = 3f;
         particles.EmissionRate = 60f;
-        particles.StartSpeed = new MinMax(1.2f, 1.8f);
-        particles.StartSize = new MinMax(0.06f, 0.11f);
-        particles.StartLifetime = new MinMax(0.4f, 0.6f);
+        particles.Emits(speed: new(1.2f, 1.8f), size: new(0.06f, 0.11f), lifetime: new(0.4f, 0.6f),
+            cone: 12f, radius: 0.03f, from: Color.FromHex("#9BC53D"), to: Color.FromHex("#5E8C1F").WithAlpha(0.2f));
         particles.GravityModifier = 1f;
-        particles.ConeAngle = 12f;
-        particles.ShapeRadius = 0.03f;
-        particles.StartColor = Color.FromHex("#9BC53D");
-        particles.EndColor = Color.FromHex("#5E8C1F").WithAlpha(0.2f);
         var system = throwUp.AddComponent<ThrowUpSystem>();
         system.mainparticleSystem = particles;
         var splatMaterial = new Material(ShaderKind.Transparent, "Splat") { Color = Color.FromHex("#8DBB2E").WithAlpha(0.92f) };

@@ -260,13 +260,8 @@ public static partial class StompingLevelScene
 
         var sparkle = Emitter("Sparkle", anchor.Transform, new Vector3(0f, 0.75f, 0f), Upwards);
         sparkle.EmissionRate = 26f;
-        sparkle.StartSpeed = new MinMax(0.3f, 0.7f);
-        sparkle.StartSize = new MinMax(0.06f, 0.12f);
-        sparkle.StartLifetime = new MinMax(0.8f, 1.4f);
-        sparkle.ConeAngle = 50f;
-        sparkle.ShapeRadius = 0.25f;
-        sparkle.StartColor = Palette.Gold;
-        sparkle.EndColor = Palette.Cream.WithAlpha(0f);
+        sparkle.Emits(speed: new(0.3f, 0.7f), size: new(0.06f, 0.12f), lifetime: new(0.8f, 1.4f),
+            cone: 50f, radius: 0.25f, from: Palette.Gold, to: Palette.Cream.WithAlpha(0f));
         sparkle.EndSizeMultiplier = 0.3f;
         sparkle.SceneObject.SetActive(false);
         return (bucket.Transform, sparkle.SceneObject);

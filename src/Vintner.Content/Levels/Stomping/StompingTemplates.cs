@@ -68,14 +68,9 @@ internal static class StompingTemplates
     private static void Splash(ParticleSystem particles, Color start, Color end, int count, MinMax speed, float cone)
     {
         particles.Burst(count, duration: 1f);
-        particles.StartSpeed = speed;
-        particles.StartSize = new MinMax(0.05f, 0.1f);
-        particles.StartLifetime = new MinMax(0.45f, 0.8f);
+        particles.Emits(speed: speed, size: new(0.05f, 0.1f), lifetime: new(0.45f, 0.8f),
+            cone: cone, radius: 0.08f, from: start, to: end.WithAlpha(0f));
         particles.GravityModifier = 1f;
-        particles.ConeAngle = cone;
-        particles.ShapeRadius = 0.08f;
-        particles.StartColor = start;
-        particles.EndColor = end.WithAlpha(0f);
         particles.EndSizeMultiplier = 0.5f;
     }
 }
