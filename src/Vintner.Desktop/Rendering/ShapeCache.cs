@@ -146,21 +146,21 @@ internal sealed class ShapeCache : IDisposable
         // On whole pixels, so the picture does not depend on where the image stands.
         origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
         // The image's box on screen: the extent of its rectangle's corners along each screen axis.
-        float xFrom = axisX.X * r.X, xTo = axisX.X * (r.X + r.Width), yFrom = axisY.X * r.Y, yTo = axisY.X * (r.Y + r.Height);
-        float left = origin.X + MathF.Min(xFrom, xTo) + MathF.Min(yFrom, yTo);
-        float right = origin.X + MathF.Max(xFrom, xTo) + MathF.Max(yFrom, yTo);
-        xFrom = axisX.Y * r.X;
-        xTo = axisX.Y * (r.X + r.Width);
-        yFrom = axisY.Y * r.Y;
-        yTo = axisY.Y * (r.Y + r.Height);
-        float top = origin.Y + MathF.Min(xFrom, xTo) + MathF.Min(yFrom, yTo);
-        float bottom = origin.Y + MathF.Max(xFrom, xTo) + MathF.Max(yFrom, yTo);
+        var (left, right) = Extent(origin.X, axisX.X, axisY.X, r);
+        var (top, bottom) = Extent(origin.Y, axisX.Y, axisY.Y, r);
         corner = new Vector2(MathF.Floor(left) - Margin, MathF.Floor(top) - Margin);
         int width = (int)MathF.Ceiling(right) + Margin - (int)corner.X;
         int height = (int)MathF.Ceiling(bottom) + Margin - (int)corner.Y;
         bool shaped = image.Sprite is null;
         return new ShapeKey(shaped ? image.Shape : ImageShape.Rectangle, image.Sprite, shaped ? image.CornerRadius : 0f,
             shaped ? image.RingThickness : 0f, r, axisX, axisY, origin - corner, tint, width, height);
+    }
+
+    /// <summary>The least and greatest screen coordinate of <paramref name="r"/>'s corners along one screen axis.</summary>
+    private static (float Min, float Max) Extent(float origin, float perX, float perY, Rect r)
+    {
+        float x0 = perX * r.X, x1 = perX * (r.X + r.Width), y0 = perY * r.Y, y1 = perY * (r.Y + r.Height);
+        return (origin + MathF.Min(x0, x1) + MathF.Min(y0, y1), origin + MathF.Max(x0, x1) + MathF.Max(y0, y1));
     }
 
     /// <summary>
