@@ -24,8 +24,6 @@ public class LibraryTimingBenchmarks
     {
         _host = new HeadlessHost(frameDelta: 1f / 60f);
         _host.CreateScene();
-        FunctionUpdater.ResetRegistry();
-        FunctionPeriodic.ResetRegistry();
         VuWaitForSeconds.FillPools();
         TickSystem.Init();
         TickSystem.onTick += OnTick;

@@ -1,4 +1,5 @@
 using Vintner.Engine.Diagnostics;
+using Vintner.Engine.Loop;
 using Vintner.Engine.Tasks;
 
 namespace VelmorUtils.Utils;
@@ -67,8 +68,10 @@ public static class FunctionPeriodic
         Id = 0;
     }
 
-    /// <summary>Forgets the list, as at the start of a run; for tests of the registry itself.</summary>
-    internal static void ResetRegistry() => periodicSystemList = null;
+    static FunctionPeriodic() => ResetList.Join(ResetStage.Systems, ForgetList);
+
+    /// <summary>Forgets the list when the engine is reset, as at the start of a run.</summary>
+    private static void ForgetList() => periodicSystemList = null;
 
     /// <summary>One periodic action and its loop.</summary>
     internal sealed class FunctionPeriodicSystem

@@ -1,4 +1,5 @@
 using Vintner.Engine.Diagnostics;
+using Vintner.Engine.Loop;
 using Vintner.Engine.Tasks;
 
 namespace VelmorUtils.Utils;
@@ -103,8 +104,10 @@ public sealed class FunctionTimer
     /// <summary>The same as <see cref="Remove(FunctionTimer)"/> for this timer.</summary>
     public void DestroySelf() => Remove(this);
 
-    /// <summary>Forgets the list, as at the start of a run; for tests of the registry itself.</summary>
-    internal static void ResetRegistry() => activeTimerList = null;
+    static FunctionTimer() => ResetList.Join(ResetStage.Systems, ForgetList);
+
+    /// <summary>Forgets the list when the engine is reset, as at the start of a run.</summary>
+    private static void ForgetList() => activeTimerList = null;
 
     private async Task Execute()
     {

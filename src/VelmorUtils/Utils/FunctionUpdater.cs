@@ -1,4 +1,5 @@
 using Vintner.Engine.Diagnostics;
+using Vintner.Engine.Loop;
 using Vintner.Engine.Tasks;
 
 namespace VelmorUtils.Utils;
@@ -149,8 +150,10 @@ public sealed class FunctionUpdater
         RemoveUpdater(this);
     }
 
-    /// <summary>Forgets the list, as at the start of a run; for tests of the registry itself.</summary>
-    internal static void ResetRegistry() => updaterList = null;
+    static FunctionUpdater() => ResetList.Join(ResetStage.Systems, ForgetList);
+
+    /// <summary>Forgets the list when the engine is reset, as at the start of a run.</summary>
+    private static void ForgetList() => updaterList = null;
 
     private async Task Run()
     {

@@ -69,7 +69,9 @@ internal static class AnimationSystem
             Compact();
     }
 
-    public static void Reset()
+    static AnimationSystem() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         for (int i = 0; i < _count; i++)
             if (_items[i] is { } controller)

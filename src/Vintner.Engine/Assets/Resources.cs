@@ -1,4 +1,5 @@
 using Vintner.Engine.Core;
+using Vintner.Engine.Loop;
 
 namespace Vintner.Engine.Assets;
 
@@ -62,8 +63,10 @@ public static class Resources
             Unload(Entries[i]);
     }
 
+    static Resources() => ResetList.Join(ResetStage.Assets, Reset);
+
     /// <summary>Unloads everything and forgets every registration.</summary>
-    internal static void Reset()
+    private static void Reset()
     {
         UnloadAll();
         Entries.Clear();

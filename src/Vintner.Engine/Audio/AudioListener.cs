@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vintner.Engine.Core;
+using Vintner.Engine.Loop;
 using Vintner.Engine.Rendering;
 
 namespace Vintner.Engine.Audio;
@@ -37,5 +38,7 @@ public sealed class AudioListener : Component
 
     protected override void OnDisable() => Running.Remove(this);
 
-    internal static void Reset() => Running.Clear();
+    static AudioListener() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset() => Running.Clear();
 }

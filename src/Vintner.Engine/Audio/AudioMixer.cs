@@ -1,3 +1,5 @@
+using Vintner.Engine.Loop;
+
 namespace Vintner.Engine.Audio;
 
 /// <summary>
@@ -233,7 +235,9 @@ public static class AudioMixer
         }
     }
 
-    internal static void Reset()
+    static AudioMixer() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         lock (Gate)
         {

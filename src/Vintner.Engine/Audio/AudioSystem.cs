@@ -32,12 +32,11 @@ public static class AudioSystem
         Backend.Update();
     }
 
-    internal static void Reset()
+    static AudioSystem() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         Sources.Clear();
-        AudioListener.Reset();
-        AudioMixer.Reset();
-        SoundCues.Reset();
         Backend = new NullAudioBackend();
         _silentFrames = 0;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vintner.Engine.Core;
+using Vintner.Engine.Loop;
 
 namespace Vintner.Engine.Audio;
 
@@ -99,7 +100,9 @@ public static class SoundCues
     /// <summary>True while music started by <see cref="PlayMusic"/> plays.</summary>
     public static bool IsMusicPlaying => AudioMixer.IsPlaying(_music);
 
-    internal static void Reset()
+    static SoundCues() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         Cues.Clear();
         _music = VoiceHandle.None;

@@ -1,5 +1,6 @@
 using Vintner.Engine.Coroutines;
 using Vintner.Engine.Diagnostics;
+using Vintner.Engine.Loop;
 
 namespace Vintner.Engine.Core;
 
@@ -123,8 +124,10 @@ internal static class Lifecycle
         PendingStart.RemoveRange(0, count);
     }
 
+    static Lifecycle() => ResetList.Join(ResetStage.Queues, Reset);
+
     /// <summary>Forgets every registration; used when the engine is reset between runs.</summary>
-    public static void Reset()
+    private static void Reset()
     {
         Updates.Clear();
         LateUpdates.Clear();

@@ -68,7 +68,9 @@ internal static class CoroutineScheduler
         Running.RemoveAll(static c => c.IsFinished);
     }
 
-    public static void Reset() => Running.Clear();
+    static CoroutineScheduler() => ResetList.Join(ResetStage.Queues, Reset);
+
+    private static void Reset() => Running.Clear();
 
     private static void Step(Coroutine coroutine)
     {

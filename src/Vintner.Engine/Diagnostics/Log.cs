@@ -1,3 +1,5 @@
+using Vintner.Engine.Loop;
+
 namespace Vintner.Engine.Diagnostics;
 
 /// <summary>
@@ -60,6 +62,8 @@ public static class Log
         AddSink(capture);
         return capture;
     }
+
+    static Log() => ResetList.Join(ResetStage.Clocks, ForgetRepeats);
 
     /// <summary>Forgets the faults seen so far, so the next of each shows its stack trace again.</summary>
     internal static void ForgetRepeats()

@@ -33,7 +33,6 @@ public sealed class HeadlessHost : IDisposable
         _ownsDataFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("vintner-test-").FullName;
         AppPaths.SetPersistentDataPath(DataFolder);
-        Preferences.Reset();
         FrameDelta = frameDelta;
         // A host asked for long frames means them: the loop's clamp would otherwise shorten every one silently.
         if (frameDelta > Time.MaximumDeltaTime)
@@ -152,7 +151,6 @@ public sealed class HeadlessHost : IDisposable
     {
         _log.Dispose();
         EngineLoop.Reset();
-        Preferences.Reset();
         AppPaths.SetPersistentDataPath(null);
         FrameSynchronizationContext.Instance.RedirectsBetweenFrames = false;
         FrameSynchronizationContext.Instance.BetweenFrames = null;

@@ -1,3 +1,4 @@
+using Vintner.Engine.Loop;
 using Vintner.Engine.Mathematics;
 
 namespace Vintner.Engine.Input;
@@ -59,7 +60,9 @@ public static class InputAxes
         KeyboardVertical = Ease(KeyboardVertical, Raw(Key.Up, Key.W, Key.Down, Key.S), dt);
     }
 
-    internal static void Reset()
+    static InputAxes() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         Overrides.Clear();
         Sources.Clear();

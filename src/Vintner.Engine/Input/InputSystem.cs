@@ -14,11 +14,10 @@ internal static class InputSystem
         InputAxes.Update(Time.UnscaledDeltaTime);
     }
 
-    public static void Reset()
+    static InputSystem() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         Source = null;
-        PointerState.Reset();
-        KeyboardState.Reset();
-        InputAxes.Reset();
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Vintner.Engine.Loop;
 
 namespace Vintner.Engine.Input;
 
@@ -42,7 +43,9 @@ public static class KeyboardState
         ClearTyped();
     }
 
-    internal static void Reset()
+    static KeyboardState() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         Array.Clear(HeldNow);
         Array.Clear(HeldBefore);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vintner.Engine.Loop;
 
 namespace Vintner.Engine.Input;
 
@@ -23,7 +24,9 @@ public static class PointerState
         Position = position;
     }
 
-    internal static void Reset()
+    static PointerState() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         Held = Down = Up = false;
         Position = default;

@@ -39,7 +39,9 @@ internal static class DestroyQueue
         Pending.RemoveRange(write, Pending.Count - write);
     }
 
-    public static void Reset() => Pending.Clear();
+    static DestroyQueue() => ResetList.Join(ResetStage.Queues, Reset);
+
+    private static void Reset() => Pending.Clear();
 
     private static void DestroyNow(EngineObject target)
     {

@@ -6,7 +6,6 @@ using Vintner.Engine.Input;
 using Vintner.Engine.Physics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
-using Vintner.Engine.Services;
 using Vintner.Engine.Tasks;
 using Vintner.Engine.Tweening;
 using Vintner.Engine.UI;
@@ -65,27 +64,14 @@ public static class EngineLoop
         }
     }
 
-    /// <summary>Puts the whole engine back to its start state: no scenes, no assets, clocks at zero.</summary>
+    /// <summary>
+    /// Puts the whole engine back to its start state: no scenes, no assets, clocks at zero. Every process-wide
+    /// registry that has been used (the engine's, the library's, the game's) is reset through <see cref="ResetList"/>,
+    /// in the order of <see cref="ResetStage"/>.
+    /// </summary>
     public static void Reset()
     {
-        SceneManager.Reset();
-        Assets.Resources.Reset();
-        Lifecycle.Reset();
-        WaitScheduler.Reset();
-        MainThreadQueue.Reset();
-        CoroutineScheduler.Reset();
-        DestroyQueue.Reset();
-        PhysicsSystem.Reset();
-        AnimationSystem.Reset();
-        TweenSystem.Reset();
-        RenderingSystem.Reset();
-        AudioSystem.Reset();
-        InputSystem.Reset();
-        AnalyticsSdk.Reset();
-        SocialSdk.Reset();
-        SdkEventRecorder.Reset();
-        Time.Reset();
-        Diagnostics.Log.ForgetRepeats();
+        ResetList.ResetAll();
         RenderBackend = new NullRenderBackend();
         _fixedAccumulator = 0;
     }

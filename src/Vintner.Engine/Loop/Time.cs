@@ -92,7 +92,9 @@ public static class Time
         FrameCount++;
     }
 
-    internal static void Reset()
+    static Time() => ResetList.Join(ResetStage.Clocks, Reset);
+
+    private static void Reset()
     {
         _timeScale = 1f;
         _fixedDeltaTime = 0.02f;

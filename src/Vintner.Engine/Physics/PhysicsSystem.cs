@@ -1,4 +1,5 @@
 using Vintner.Engine.Diagnostics;
+using Vintner.Engine.Loop;
 using Vintner.Engine.Scenes;
 
 namespace Vintner.Engine.Physics;
@@ -67,8 +68,10 @@ internal static class PhysicsSystem
             Worlds[i].OnGravityChanged();
     }
 
+    static PhysicsSystem() => ResetList.Join(ResetStage.Systems, Reset);
+
     /// <summary>Releases every world and restores the default settings; used when the engine is reset.</summary>
-    public static void Reset()
+    private static void Reset()
     {
         for (int i = 0; i < Worlds.Count; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vintner.Engine.Loop;
 
 namespace Vintner.Engine.Rendering;
 
@@ -44,5 +45,7 @@ internal static class EffectRandom
         }
     }
 
-    public static void Reset() => _state = 0x9E3779B9u;
+    static EffectRandom() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset() => _state = 0x9E3779B9u;
 }

@@ -1,4 +1,5 @@
 using Vintner.Engine.Diagnostics;
+using Vintner.Engine.Loop;
 
 namespace Vintner.Engine.Rendering;
 
@@ -58,7 +59,9 @@ public static class RenderPipeline
         }
     }
 
-    internal static void Reset()
+    static RenderPipeline() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         EndCameraRendering = null;
         CurrentPipeline = null;

@@ -1,3 +1,4 @@
+using Vintner.Engine.Loop;
 using Vintner.Engine.Mathematics;
 
 namespace Vintner.Engine.Rendering;
@@ -18,7 +19,9 @@ public static class RenderSettings
 
     internal static Color DefaultGround => new(0.30f, 0.22f, 0.20f);
 
-    internal static void Reset()
+    static RenderSettings() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         AmbientColor = DefaultSky;
         AmbientGroundColor = DefaultGround;

@@ -1,3 +1,4 @@
+using Vintner.Engine.Loop;
 using Vintner.Engine.Mathematics;
 
 namespace Vintner.Engine.Rendering;
@@ -67,7 +68,9 @@ public sealed class RenderTexture : Texture
     /// <summary>A memory copy of the pixels for renderers without a GPU (the headless one).</summary>
     internal Color32[] CpuPixels => _cpuPixels ??= new Color32[Width * Height];
 
-    internal static void Reset()
+    static RenderTexture() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         Active = null;
         FreeTemporaries.Clear();

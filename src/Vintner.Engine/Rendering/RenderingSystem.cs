@@ -73,7 +73,9 @@ public static class RenderingSystem
             FluidEmitters[i].Simulate(dt);
     }
 
-    internal static void Reset()
+    static RenderingSystem() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         MeshRenderers.Clear();
         LineRenderers.Clear();
@@ -82,13 +84,7 @@ public static class RenderingSystem
         FluidEmitters.Clear();
         OrderedCameras.Clear();
         _cameraOrderDirty = false;
-        RenderPipeline.Reset();
-        RenderTexture.Reset();
-        RenderSettings.Reset();
-        Screen.Reset();
-        EffectRandom.Reset();
         ParticleSystem.Gravity = ParticleSystem.DefaultGravity;
-        UiSystem.Reset();
     }
 
     private static void SortCameras()

@@ -1,3 +1,5 @@
+using Vintner.Engine.Loop;
+
 namespace Vintner.Engine.Rendering;
 
 /// <summary>
@@ -30,5 +32,7 @@ public static class Screen
         Version++;
     }
 
-    internal static void Reset() => SetSize(DefaultWidth, DefaultHeight);
+    static Screen() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset() => SetSize(DefaultWidth, DefaultHeight);
 }

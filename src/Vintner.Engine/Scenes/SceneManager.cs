@@ -1,5 +1,6 @@
 using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
+using Vintner.Engine.Loop;
 
 namespace Vintner.Engine.Scenes;
 
@@ -183,8 +184,10 @@ public static class SceneManager
         Requests.Clear();
     }
 
+    static SceneManager() => ResetList.Join(ResetStage.Scenes, Reset);
+
     /// <summary>Closes every scene and forgets the build list; used between headless runs.</summary>
-    internal static void Reset()
+    private static void Reset()
     {
         foreach (var scene in Loaded.ToArray())
             DestroyScene(scene);

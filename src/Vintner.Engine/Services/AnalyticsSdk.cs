@@ -33,5 +33,7 @@ public static class AnalyticsSdk
             Status: status, Progression1: progression1, Progression2: progression2));
     }
 
-    internal static void Reset() => IsInitialized = false;
+    static AnalyticsSdk() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset() => IsInitialized = false;
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vintner.Engine.Diagnostics;
+using Vintner.Engine.Loop;
 using Vintner.Engine.Storage;
 
 namespace Vintner.Engine.Services;
@@ -37,7 +38,9 @@ public static class SdkEventRecorder
         }
     }
 
-    internal static void Reset() => Recorded.Clear();
+    static SdkEventRecorder() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset() => Recorded.Clear();
 
     private static string ToJsonLine(SdkEvent sdkEvent)
     {

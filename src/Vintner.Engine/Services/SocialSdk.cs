@@ -41,7 +41,9 @@ public static class SocialSdk
         Deliver(new SdkEvent(SdkEventKind.AppEvent, Time.FrameCount, name, valueToSum, copy));
     }
 
-    internal static void Reset()
+    static SocialSdk() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         _generation++;
         _initializing = false;

@@ -1,3 +1,5 @@
+using Vintner.Engine.Loop;
+
 namespace Vintner.Engine.Storage;
 
 /// <summary>
@@ -49,8 +51,10 @@ public static class Preferences
 
     public static void Save() => Store.Save();
 
+    static Preferences() => ResetList.Join(ResetStage.Systems, Reset);
+
     /// <summary>Forgets the open store (the next use opens the file again).</summary>
-    internal static void Reset() => _store = null;
+    private static void Reset() => _store = null;
 
     private static void SaveOnExit()
     {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Vintner.Engine.Diagnostics;
+using Vintner.Engine.Loop;
 
 namespace Vintner.Engine.Tasks;
 
@@ -41,7 +42,9 @@ internal static class MainThreadQueue
         }
     }
 
-    public static void Reset() => Queue.Clear();
+    static MainThreadQueue() => ResetList.Join(ResetStage.Queues, Reset);
+
+    private static void Reset() => Queue.Clear();
 
     private readonly record struct WorkItem(Action? Action, SendOrPostCallback? Callback, object? State);
 }

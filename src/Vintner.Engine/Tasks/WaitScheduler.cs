@@ -43,7 +43,9 @@ internal static class WaitScheduler
             Run(FixedWaits, fixedStep: true);
     }
 
-    public static void Reset()
+    static WaitScheduler() => ResetList.Join(ResetStage.Queues, Reset);
+
+    private static void Reset()
     {
         FrameWaits.Clear();
         FixedWaits.Clear();

@@ -108,7 +108,9 @@ internal static class TweenSystem
         return found;
     }
 
-    public static void Reset()
+    static TweenSystem() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         for (int i = 0; i < _count; i++)
             _active[i].End(runCompletion: false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Input;
+using Vintner.Engine.Loop;
 using Vintner.Engine.Rendering;
 
 namespace Vintner.Engine.UI;
@@ -129,7 +130,9 @@ public static class UiSystem
         StepWheels(dt);
     }
 
-    internal static void Reset()
+    static UiSystem() => ResetList.Join(ResetStage.Systems, Reset);
+
+    private static void Reset()
     {
         OrderedCanvases.Clear();
         Wheels.Clear();

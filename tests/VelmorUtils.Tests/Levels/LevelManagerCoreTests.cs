@@ -1,5 +1,4 @@
 using VelmorUtils.LevelManagement;
-using VelmorUtils.LevelManagement.Helper;
 using VelmorUtils.SaveUtils;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Hosting;
@@ -14,7 +13,6 @@ public sealed class LevelManagerCoreTests
     private static (HeadlessHost Host, CountingLevelManager Manager) Start(int levels = 10, int? storedLevel = null, int min = 0, int max = 0)
     {
         var host = new HeadlessHost();
-        LevelManagementHelper.ResetRandomHistory();
         if (storedLevel is { } stored)
             SaveSystem.Save("Level", stored, SaveType.Preferences);
         Fixtures.RegisterRecords<CountingLevel>(levels);

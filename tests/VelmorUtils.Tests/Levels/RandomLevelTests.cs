@@ -1,4 +1,5 @@
 using VelmorUtils.LevelManagement.Helper;
+using Vintner.Engine.Loop;
 using Vintner.Engine.Mathematics;
 
 namespace VelmorUtils.Tests.Levels;
@@ -14,7 +15,7 @@ public sealed class RandomLevelTests
             Rng.InitState(seed);
             if (Rng.Range(0, 10) == 0)
                 seedsDrawingZeroFirst++;
-            LevelManagementHelper.ResetRandomHistory();
+            EngineLoop.Reset();
             Rng.InitState(seed);
 
             Assert.NotEqual(0, LevelManagementHelper.GetRandomLevelIndex(0, 10, 10));
@@ -29,7 +30,7 @@ public sealed class RandomLevelTests
     [InlineData(5, 5, 10)]
     public void FewLevelsOrCandidates_DrawPlainlyInTheRange_WithoutHistory(int min, int max, int levelCount)
     {
-        LevelManagementHelper.ResetRandomHistory();
+        EngineLoop.Reset();
         Rng.InitState(5);
 
         for (int i = 0; i < 50; i++)
@@ -42,7 +43,7 @@ public sealed class RandomLevelTests
     [Fact]
     public void ThreeCandidates_CycleThroughAllOfThem()
     {
-        LevelManagementHelper.ResetRandomHistory();
+        EngineLoop.Reset();
         Rng.InitState(8);
         var choices = new List<int>();
 

@@ -14,7 +14,6 @@ public sealed class ShopRouletteTests : IDisposable
     public ShopRouletteTests()
     {
         _host.CreateScene();
-        FunctionTimer.ResetRegistry();
         StoreManager.onItemSelected += _selected.Add;
     }
 

@@ -1,6 +1,5 @@
 using VelmorUtils.SaveUtils;
 using VelmorUtils.UI;
-using VelmorUtils.Utils;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Hosting;
@@ -11,8 +10,6 @@ namespace VelmorUtils.Tests.UI;
 public sealed class ShopScreenTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("vintner-shop-").FullName;
-
-    public ShopScreenTests() => FunctionTimer.ResetRegistry();
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 

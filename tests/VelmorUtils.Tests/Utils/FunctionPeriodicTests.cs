@@ -9,11 +9,7 @@ public sealed class FunctionPeriodicTests : IDisposable
 {
     private readonly HeadlessHost _host = new(frameDelta: 0.1f);
 
-    public FunctionPeriodicTests()
-    {
-        _host.CreateScene();
-        FunctionPeriodic.ResetRegistry();
-    }
+    public FunctionPeriodicTests() => _host.CreateScene();
 
     public void Dispose() => _host.Dispose();
 

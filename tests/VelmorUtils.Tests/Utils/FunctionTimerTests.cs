@@ -8,11 +8,7 @@ public sealed class FunctionTimerTests : IDisposable
 {
     private readonly HeadlessHost _host = new(frameDelta: 0.1f);
 
-    public FunctionTimerTests()
-    {
-        _host.CreateScene();
-        FunctionTimer.ResetRegistry();
-    }
+    public FunctionTimerTests() => _host.CreateScene();
 
     public void Dispose() => _host.Dispose();
 

@@ -8,11 +8,7 @@ public sealed class FunctionUpdaterTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public FunctionUpdaterTests()
-    {
-        _host.CreateScene();
-        FunctionUpdater.ResetRegistry();
-    }
+    public FunctionUpdaterTests() => _host.CreateScene();
 
     public void Dispose() => _host.Dispose();
 

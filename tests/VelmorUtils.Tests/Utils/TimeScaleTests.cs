@@ -7,13 +7,7 @@ public sealed class TimeScaleTests : IDisposable
 {
     private readonly HeadlessHost _host = new(frameDelta: 0.1f);
 
-    public TimeScaleTests()
-    {
-        _host.CreateScene();
-        FunctionTimer.ResetRegistry();
-        FunctionPeriodic.ResetRegistry();
-        FunctionUpdater.ResetRegistry();
-    }
+    public TimeScaleTests() => _host.CreateScene();
 
     public void Dispose() => _host.Dispose();
 

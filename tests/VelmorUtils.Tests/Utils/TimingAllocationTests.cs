@@ -21,8 +21,6 @@ public sealed class TimingAllocationTests : IDisposable
     [Fact]
     public void SteadyFrames_OfUpdatersPeriodicsTicksPooledWaitsAndShakes_AllocateNothing()
     {
-        FunctionUpdater.ResetRegistry();
-        FunctionPeriodic.ResetRegistry();
         VuWaitForSeconds.FillPools();
         TickSystem.Init();
         TickSystem.onTick += OnTick;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vintner.Engine.Assets;
+using Vintner.Engine.Loop;
 using Vintner.Engine.Mathematics;
 
 namespace VelmorUtils.LevelManagement.Helper;
@@ -56,8 +57,10 @@ public static class LevelManagementHelper
     public static T CreateLevelInstance<T>(int index) where T : Level, new() =>
         new() { Name = "Level " + (index + 1).ToString(CultureInfo.InvariantCulture), index = index };
 
-    /// <summary>Forgets the random-choice history, as a new process would start.</summary>
-    internal static void ResetRandomHistory()
+    static LevelManagementHelper() => ResetList.Join(ResetStage.Systems, ForgetRandomHistory);
+
+    /// <summary>Forgets the random-choice history when the engine is reset, as a new process would start.</summary>
+    private static void ForgetRandomHistory()
     {
         _currentLastLevelIndex = 0;
         Array.Clear(_lastLoadedLevels);

@@ -22,6 +22,9 @@ public static class LoadingProgress
 
     private static double _startedAt;
 
+    // An engine reset drops the scene that was showing a change, so nothing is shown after it either.
+    static LoadingProgress() => ResetList.Join(ResetStage.Systems, Reset);
+
     /// <summary>Nothing is being shown: a new game scene starts from here.</summary>
     public static void Reset()
     {
