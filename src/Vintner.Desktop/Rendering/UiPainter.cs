@@ -19,11 +19,9 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
     private readonly Vector2[] _outline = new Vector2[256];
     private readonly Vector2[] _clipped = new Vector2[300];
     private readonly Vector2[] _scratch = new Vector2[300];
-    private readonly Dictionary<Label, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Label> _stale = [];
+    private readonly LabelLayouts _layouts = new(fonts);
     private readonly ShapeCache _cache = new();
     private Rect? _clip;
-    private int _framesSincePrune;
 
     public int Batches { get; set; }
 
@@ -45,8 +43,7 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
             canvas.Refresh();
             DrawTree(canvas.SceneObject, canvas.ScaleFactor);
         }
-        if (++_framesSincePrune > 600)
-            PruneLayouts();
+        _layouts.EndFrame();
         _cache.EndFrame();
     }
 
@@ -101,11 +98,11 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         }
         _clip = null;
         if (filled && image.FillMethod != FillMethod.Radial360 && image.FillAmount < 1f)
-            _clip = LinearFillRect(r, image);
+            _clip = UiGeometry.LinearFillRect(r, image.FillMethod, image.FillOrigin, image.FillAmount);
         if (image.Sprite is null && filled && image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
             DrawRadial(image, r, color);
         else if (image.Sprite is null && image.Shape == ImageShape.Polygon)
-            Polygon(_outline.AsSpan(0, MapPoints(image.Points, r)), color);
+            Polygon(_outline.AsSpan(0, UiGeometry.MapPoints(image.Points, r, _outline)), color);
         else
             DrawContent(image.Shape, image.Sprite, image.CornerRadius, image.RingThickness, r, tint);
         _clip = null;
@@ -118,14 +115,6 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
             DrawLayers(sprite, r, tint);
         else
             DrawShape(shape, cornerRadius, ringThickness, r, Convert.Color(tint));
-    }
-
-    private static Rect LinearFillRect(Rect r, EImage image)
-    {
-        float t = image.FillAmount;
-        if (image.FillMethod == FillMethod.Horizontal)
-            return image.FillOrigin == 1 ? new Rect(r.X + r.Width * (1f - t), r.Y, r.Width * t, r.Height) : new Rect(r.X, r.Y, r.Width * t, r.Height);
-        return image.FillOrigin == 1 ? new Rect(r.X, r.Y + r.Height * (1f - t), r.Width, r.Height * t) : new Rect(r.X, r.Y, r.Width, r.Height * t);
     }
 
     private void DrawRadial(EImage image, Rect r, RColor color)
@@ -144,24 +133,16 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
                 shapes.FillRingSector(center, radii, radii * (1f - image.RingThickness), start, sweep, color);
                 return;
             case ImageShape.RoundedRectangle:
-                outline = RoundedRect(_outline, r, image.CornerRadius, PixelsPerUnit);
+                outline = UiGeometry.RoundedRect(_outline, r, image.CornerRadius, PixelsPerUnit);
                 break;
             case ImageShape.Polygon:
-                outline = MapPoints(image.Points, r);
+                outline = UiGeometry.MapPoints(image.Points, r, _outline);
                 break;
             default:
-                outline = RectOutline(_outline, r);
+                outline = UiGeometry.RectOutline(_outline, r);
                 break;
         }
-        int steps = Math.Max(8, (int)(MathF.Abs(sweep) / 4f));
-        int n = 0;
-        for (int i = 0; i <= steps && n < _scratch.Length - 1; i++)
-        {
-            float a = (start + sweep * i / steps) * (MathF.PI / 180f);
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            _scratch[n++] = center + dir * RayToOutline(center, dir, _outline.AsSpan(0, outline));
-        }
-        _scratch[n++] = center;
+        int n = UiGeometry.RadialFan(_scratch, center, start, sweep, _outline.AsSpan(0, outline));
         shapes.FillPolygon(_scratch.AsSpan(0, n), center + (_scratch[0] + _scratch[n / 2] - 2f * center) * 0.25f, color);
     }
 
@@ -170,10 +151,10 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         switch (shape)
         {
             case ImageShape.Rectangle:
-                Polygon(_outline.AsSpan(0, RectOutline(_outline, r)), color);
+                Polygon(_outline.AsSpan(0, UiGeometry.RectOutline(_outline, r)), color);
                 break;
             case ImageShape.RoundedRectangle:
-                Polygon(_outline.AsSpan(0, RoundedRect(_outline, r, cornerRadius, PixelsPerUnit)), color);
+                Polygon(_outline.AsSpan(0, UiGeometry.RoundedRect(_outline, r, cornerRadius, PixelsPerUnit)), color);
                 break;
             case ImageShape.Circle:
                 Ellipse(r.Center, r.Size * 0.5f, color);
@@ -201,10 +182,10 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
             switch (layer.Shape)
             {
                 case ImageShape.Rectangle:
-                    Polygon(_outline.AsSpan(0, RectOutline(_outline, area)), color);
+                    Polygon(_outline.AsSpan(0, UiGeometry.RectOutline(_outline, area)), color);
                     break;
                 case ImageShape.RoundedRectangle:
-                    Polygon(_outline.AsSpan(0, RoundedRect(_outline, area, layer.CornerRadius * side, PixelsPerUnit)), color);
+                    Polygon(_outline.AsSpan(0, UiGeometry.RoundedRect(_outline, area, layer.CornerRadius * side, PixelsPerUnit)), color);
                     break;
                 case ImageShape.Circle:
                     Ellipse(area.Center, area.Size * 0.5f, color);
@@ -213,51 +194,28 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
                     shapes.FillRingSector(area.Center, area.Size * 0.5f, layer.InnerRadii * r.Size, layer.StartDegrees, layer.SweepDegrees, color);
                     break;
                 case ImageShape.Polygon:
-                    Polygon(_outline.AsSpan(0, MapPoints(layer.Points, r)), color);
+                    Polygon(_outline.AsSpan(0, UiGeometry.MapPoints(layer.Points, r, _outline)), color);
                     break;
             }
         }
     }
 
-    /// <summary>Maps points of the unit square onto <paramref name="r"/>, into <see cref="_outline"/>.</summary>
-    private int MapPoints(Vector2[]? points, Rect r)
-    {
-        if (points is null)
-            return 0;
-        int n = Math.Min(points.Length, _outline.Length);
-        for (int i = 0; i < n; i++)
-            _outline[i] = new Vector2(r.X + points[i].X * r.Width, r.Y + points[i].Y * r.Height);
-        return n;
-    }
-
     private void Ellipse(Vector2 center, Vector2 radii, RColor color)
     {
-        int n = EllipseOutline(_outline, center, radii, Segments(MathF.Max(radii.X, radii.Y) * PixelsPerUnit, 48));
+        int n = UiGeometry.EllipseOutline(_outline, center, radii, UiGeometry.Segments(MathF.Max(radii.X, radii.Y) * PixelsPerUnit, 48));
         Polygon(_outline.AsSpan(0, n), color);
-    }
-
-    /// <summary>
-    /// Segments for a full turn of a curve of <paramref name="radiusPx"/> screen pixels: enough that no chord strays
-    /// more than a sixth of a pixel from the curve, at most <paramref name="most"/>; a 3-pixel dot needs about ten.
-    /// </summary>
-    private static int Segments(float radiusPx, int most)
-    {
-        const float Tolerance = 0.16f;
-        if (radiusPx <= Tolerance * 2f)
-            return 8;
-        return Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - Tolerance / radiusPx)), 8, most);
     }
 
     private void Polygon(ReadOnlySpan<Vector2> points, RColor color)
     {
         if (_clip is not { } clip)
         {
-            shapes.FillPolygon(points, Centroid(points), color);
+            shapes.FillPolygon(points, UiGeometry.Centroid(points), color);
             return;
         }
-        int n = ClipToRect(points, clip);
+        int n = UiGeometry.ClipToRect(points, clip, _clipped, _scratch);
         if (n >= 3)
-            shapes.FillPolygon(_clipped.AsSpan(0, n), Centroid(_clipped.AsSpan(0, n)), color);
+            shapes.FillPolygon(_clipped.AsSpan(0, n), UiGeometry.Centroid(_clipped.AsSpan(0, n)), color);
     }
 
     private void DrawTexture(Engine.Rendering.Texture2D texture, Rect r, RColor color, EImage? fill)
@@ -266,7 +224,7 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         var area = r;
         if (fill is not null && fill.FillMethod != FillMethod.Radial360)
         {
-            area = LinearFillRect(r, fill);
+            area = UiGeometry.LinearFillRect(r, fill.FillMethod, fill.FillOrigin, fill.FillAmount);
             u0 = (area.X - r.X) / r.Width;
             u1 = (area.X + area.Width - r.X) / r.Width;
             v0 = 1f - (area.Y + area.Height - r.Y) / r.Height;
@@ -306,7 +264,7 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
         if (fontPx < 1f || unitX <= 0f)
             return;
         float widthPx = r.Width * unitX;
-        var layout = Layout(label, fontPx, widthPx);
+        var layout = _layouts.Get(label, fontPx, widthPx);
         float spacing = fonts.Spacing * fontPx;
         float lineAdvance = fontPx * label.LineSpacing;
         float blockHeight = fontPx + lineAdvance * (layout.LineCount - 1);
@@ -335,134 +293,5 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
             Vertices += layout.Length(i) * (shadow.A > 0 ? 8 : 4);
         }
         Batches++;
-    }
-
-    private TextLayout Layout(Label label, float fontPx, float widthPx)
-    {
-        if (_layouts.TryGetValue(label, out var layout) && layout.Matches(label.Text, fontPx, widthPx, label.WordWrap))
-            return layout;
-        if (layout is null)
-            _layouts[label] = layout = new TextLayout();
-        layout.Build(label.Text, fontPx, widthPx, label.WordWrap, fonts.Font, fonts.Spacing * fontPx);
-        return layout;
-    }
-
-    private void PruneLayouts()
-    {
-        _framesSincePrune = 0;
-        foreach (var label in _layouts.Keys)
-            if (label.IsDestroyed)
-                _stale.Add(label);
-        for (int i = 0; i < _stale.Count; i++)
-        {
-            _layouts[_stale[i]].Release();
-            _layouts.Remove(_stale[i]);
-        }
-        _stale.Clear();
-    }
-
-    private static int RectOutline(Vector2[] points, Rect r)
-    {
-        points[0] = new Vector2(r.X, r.Y);
-        points[1] = new Vector2(r.X + r.Width, r.Y);
-        points[2] = new Vector2(r.X + r.Width, r.Y + r.Height);
-        points[3] = new Vector2(r.X, r.Y + r.Height);
-        return 4;
-    }
-
-    private static int RoundedRect(Vector2[] points, Rect r, float radius, float pixelsPerUnit)
-    {
-        radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
-        if (radius < 0.5f)
-            return RectOutline(points, r);
-        int perCorner = Math.Max(2, Segments(radius * pixelsPerUnit, 32) / 4);
-        int n = 0;
-        Span<Vector2> centers = [
-            new(r.X + r.Width - radius, r.Y + radius), new(r.X + r.Width - radius, r.Y + r.Height - radius),
-            new(r.X + radius, r.Y + r.Height - radius), new(r.X + radius, r.Y + radius)];
-        for (int c = 0; c < 4; c++)
-        {
-            float start = -90f + c * 90f;
-            for (int i = 0; i <= perCorner; i++)
-            {
-                float a = (start + 90f * i / perCorner) * (MathF.PI / 180f);
-                points[n++] = centers[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
-            }
-        }
-        return n;
-    }
-
-    private static int EllipseOutline(Vector2[] points, Vector2 center, Vector2 radii, int segments)
-    {
-        for (int i = 0; i < segments; i++)
-        {
-            float a = MathF.Tau * i / segments;
-            points[i] = center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
-        }
-        return segments;
-    }
-
-    private static float RayToOutline(Vector2 origin, Vector2 dir, ReadOnlySpan<Vector2> outline)
-    {
-        float best = 0f;
-        for (int i = 0; i < outline.Length; i++)
-        {
-            var a = outline[i];
-            var b = outline[(i + 1) % outline.Length];
-            var e = b - a;
-            float denom = dir.X * e.Y - dir.Y * e.X;
-            if (MathF.Abs(denom) < 1e-8f)
-                continue;
-            var w = a - origin;
-            float t = (w.X * e.Y - w.Y * e.X) / denom;
-            float s = (w.X * dir.Y - w.Y * dir.X) / denom;
-            if (t > best && s >= 0f && s <= 1f)
-                best = t;
-        }
-        return best;
-    }
-
-    private static Vector2 Centroid(ReadOnlySpan<Vector2> points)
-    {
-        var sum = Vector2.Zero;
-        for (int i = 0; i < points.Length; i++)
-            sum += points[i];
-        return points.Length > 0 ? sum / points.Length : Vector2.Zero;
-    }
-
-    /// <summary>Clips a polygon to a rectangle (Sutherland–Hodgman, edge by edge) into <see cref="_clipped"/>.</summary>
-    private int ClipToRect(ReadOnlySpan<Vector2> points, Rect clip)
-    {
-        int n = Math.Min(points.Length, _clipped.Length);
-        points[..n].CopyTo(_clipped);
-        n = ClipEdge(n, 0, clip.X, keepGreater: true);
-        n = ClipEdge(n, 0, clip.X + clip.Width, keepGreater: false);
-        n = ClipEdge(n, 1, clip.Y, keepGreater: true);
-        n = ClipEdge(n, 1, clip.Y + clip.Height, keepGreater: false);
-        return n;
-    }
-
-    private int ClipEdge(int n, int axis, float value, bool keepGreater)
-    {
-        if (n == 0)
-            return 0;
-        int m = 0;
-        for (int i = 0; i < n; i++)
-        {
-            var a = _clipped[i];
-            var b = _clipped[(i + 1) % n];
-            float da = (axis == 0 ? a.X : a.Y) - value, db = (axis == 0 ? b.X : b.Y) - value;
-            if (!keepGreater)
-            {
-                da = -da;
-                db = -db;
-            }
-            if (da >= 0f && m < _scratch.Length)
-                _scratch[m++] = a;
-            if ((da >= 0f) != (db >= 0f) && m < _scratch.Length)
-                _scratch[m++] = a + (b - a) * (da / (da - db));
-        }
-        _scratch.AsSpan(0, m).CopyTo(_clipped);
-        return m;
     }
 }
