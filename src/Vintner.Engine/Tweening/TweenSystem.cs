@@ -64,32 +64,20 @@ internal static class TweenSystem
     }
 
     /// <summary>Kills the tweens whose target is <paramref name="target"/> (for a scene object, also those on its components).</summary>
-    public static int Kill(object target, bool complete)
-    {
-        int killed = 0;
-        int count = _count;
-        for (int i = 0; i < count; i++)
-        {
-            var core = _active[i];
-            if (!core.Alive || !Matches(core, target))
-                continue;
-            killed++;
-            core.Kill(complete);
-        }
-        if (!_walking)
-            Compact();
-        return killed;
-    }
+    public static int Kill(object target, bool complete) => KillMatching(target, complete);
 
     /// <summary>Kills every live tween; tweens started by completion callbacks while this runs keep running.</summary>
-    public static int KillAll(bool complete)
+    public static int KillAll(bool complete) => KillMatching(null, complete);
+
+    /// <summary>Kills the live tweens of <paramref name="target"/>, or all of them for none; only those alive when it starts.</summary>
+    private static int KillMatching(object? target, bool complete)
     {
         int killed = 0;
         int count = _count;
         for (int i = 0; i < count; i++)
         {
             var core = _active[i];
-            if (!core.Alive)
+            if (!core.Alive || (target is not null && !Matches(core, target)))
                 continue;
             killed++;
             core.Kill(complete);
