@@ -8,7 +8,7 @@ namespace Vintner.Engine.Rendering;
 /// A managed PNG writer and reader (zlib through System.IO.Compression), so pictures can be saved and checked
 /// without a window. Pixels are rows from the top, four 8-bit channels each.
 /// </summary>
-public static class PngCodec
+internal static class PngCodec
 {
     private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly uint[] CrcTable = BuildCrcTable();

@@ -9,7 +9,7 @@ namespace Vintner.Engine.Services;
 /// Where the SDK layers deliver: every call is kept in memory (for tests) and appended as one JSON line to
 /// <see cref="FileName"/> in the persistent data folder. A write that fails is logged and dropped.
 /// </summary>
-public static class SdkEventRecorder
+internal static class SdkEventRecorder
 {
     /// <summary>The JSON-lines file in <see cref="AppPaths.PersistentDataPath"/>.</summary>
     public const string FileName = "sdk-events.jsonl";
