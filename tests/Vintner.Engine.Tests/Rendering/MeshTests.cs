@@ -5,14 +5,11 @@ namespace Vintner.Engine.Tests.Rendering;
 
 public sealed class MeshTests
 {
+    /// <summary>Every primitive kind, so a kind added to the enum is tested without touching this file.</summary>
+    public static TheoryData<PrimitiveType> Kinds => new(Enum.GetValues<PrimitiveType>());
+
     [Theory]
-    [InlineData(PrimitiveType.Cube)]
-    [InlineData(PrimitiveType.Sphere)]
-    [InlineData(PrimitiveType.Cylinder)]
-    [InlineData(PrimitiveType.Capsule)]
-    [InlineData(PrimitiveType.Plane)]
-    [InlineData(PrimitiveType.Quad)]
-    [InlineData(PrimitiveType.Disc)]
+    [MemberData(nameof(Kinds))]
     public void Primitives_FaceOutwards_WithClockwiseFrontFaces(PrimitiveType type)
     {
         var mesh = Mesh.CreatePrimitive(type);
@@ -30,16 +27,20 @@ public sealed class MeshTests
     }
 
     [Theory]
-    [InlineData(PrimitiveType.Cube, 1f, 1f, 1f)]
-    [InlineData(PrimitiveType.Sphere, 1f, 1f, 1f)]
-    [InlineData(PrimitiveType.Cylinder, 1f, 2f, 1f)]
-    [InlineData(PrimitiveType.Capsule, 1f, 2f, 1f)]
-    [InlineData(PrimitiveType.Plane, 10f, 0f, 10f)]
-    [InlineData(PrimitiveType.Quad, 1f, 1f, 0f)]
-    public void Primitives_HaveTheUsualSizes(PrimitiveType type, float x, float y, float z)
+    [MemberData(nameof(Kinds))]
+    public void Primitives_HaveTheUsualSizes(PrimitiveType type)
     {
+        Vector3 size = type switch
+        {
+            PrimitiveType.Cube or PrimitiveType.Sphere => new(1f, 1f, 1f),
+            PrimitiveType.Cylinder or PrimitiveType.Capsule => new(1f, 2f, 1f),
+            PrimitiveType.Plane => new(10f, 0f, 10f),
+            PrimitiveType.Quad => new(1f, 1f, 0f),
+            PrimitiveType.Disc => new(1f, 0f, 1f),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "a new primitive kind needs its usual size here"),
+        };
         var bounds = Mesh.GetPrimitive(type).Bounds;
-        Assert.Equal(new Vector3(x, y, z), bounds.Size, new Vector3Comparer(1e-3f));
+        Assert.Equal(size, bounds.Size, new Vector3Comparer(1e-3f));
         Assert.Equal(Vector3.Zero, bounds.Center, new Vector3Comparer(1e-3f));
         Assert.Equal(bounds.Size / 2f, bounds.Extents);
     }
