@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vintner.Engine.Core;
-using Vintner.Engine.Hosting;
 using Vintner.Engine.Physics;
 using static Vintner.Engine.Tests.Physics.PhysicsFixture;
 
@@ -28,8 +27,7 @@ public sealed class ColliderTests
     [InlineData("cylinder", 2f, 1f, 1f + 0.5f, 0.5f)]
     public void Shapes_UseTheirObjectsScale_AndTheirScaledCentre(string kind, float sideScale, float upScale, float top, float side)
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var obj = new SceneObject("Shape");
         obj.Transform.LocalScale = new Vector3(sideScale, upScale, sideScale);
         var collider = AddShape(obj, kind);
@@ -49,8 +47,7 @@ public sealed class ColliderTests
     [Fact]
     public void Raycast_FindsTheNearestSolidCollider_PastTriggers_WithinItsReach()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var near = Floor(0f, 4f);
         Floor(-5f, 4f);
         var zone = new SceneObject("Zone");
@@ -71,11 +68,8 @@ public sealed class ColliderTests
     [Fact]
     public void ARotatedCollider_IsTurnedWithItsObject()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
-        var wall = new SceneObject("Wall");
-        wall.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 0.2f);
+        using var host = StartScene();
+        StaticBox("Wall", Vector3.Zero, new Vector3(4f, 1f, 0.2f)).Transform.EulerAngles = new Vector3(0f, 90f, 0f);
 
         Assert.True(Physics.Raycast(new Vector3(5f, 0f, 1.5f), -Vector3.UnitX, out var hit));
         Assert.Equal(0.1f, hit.Point.X, 1e-3f);
@@ -85,8 +79,7 @@ public sealed class ColliderTests
     [Fact]
     public void AStaticCollider_FollowsItsTransform()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var floor = Floor();
         var ball = Ball("Ball", new Vector3(0f, 0.5f, 0f));
         host.Step(20);
@@ -102,8 +95,7 @@ public sealed class ColliderTests
     [Fact]
     public void ChangingASize_RebuildsTheShape()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var box = new SceneObject("Box").AddComponent<BoxCollider>();
         host.Step();
 
@@ -119,8 +111,7 @@ public sealed class ColliderTests
     [MemberData(nameof(Removals))]
     public void ARemovedCollider_NoLongerHoldsAnythingUp(string removal)
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var shelf = Box("Shelf", Vector3.Zero);
         shelf.IsKinematic = true;
         var ball = Ball("Ball", new Vector3(0f, 1f, 0f));
@@ -142,8 +133,7 @@ public sealed class ColliderTests
     [Fact]
     public void DestroyingTheRigidbody_LeavesItsColliderBehindAsAStaticCollider()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var shelf = Box("Shelf", new Vector3(0f, 2f, 0f));
         shelf.UseGravity = false;
         var shelfCollider = shelf.GetComponent<BoxCollider>()!;
@@ -166,8 +156,7 @@ public sealed class ColliderTests
     [Fact]
     public void ARigidbodyAddedLater_TakesOverItsStaticCollider()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var piece = new SceneObject("Piece");
         piece.Transform.Position = new Vector3(0f, 5f, 0f);
         var collider = piece.AddComponent<SphereCollider>();
@@ -186,8 +175,7 @@ public sealed class ColliderTests
     [Fact]
     public void ReParenting_HandsAColliderToTheBodyAboveIt_AndBackToStatic()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         Floor();
         var bottle = Box("Bottle", new Vector3(0f, 0.5f, 0f));
         var cork = new SceneObject("Cork");
@@ -222,8 +210,7 @@ public sealed class ColliderTests
     [InlineData(0.9f, true)]
     public void Bounciness_DecidesWhetherALandingBallBouncesBack(float bounciness, bool bounces)
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         Floor();
         var ball = Ball("Ball", new Vector3(0f, 2.5f, 0f));
         ball.GetComponent<SphereCollider>()!.Bounciness = bounciness;

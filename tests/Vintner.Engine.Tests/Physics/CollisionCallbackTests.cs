@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vintner.Engine.Core;
-using Vintner.Engine.Hosting;
 using Vintner.Engine.Physics;
 using static Vintner.Engine.Tests.Physics.PhysicsFixture;
 
@@ -11,8 +10,7 @@ public sealed class CollisionCallbackTests
     [Fact]
     public void Landing_IsReportedOnceToBothSides_WithAContactPointOnTheSurface()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var floor = Floor();
         var floorLog = floor.SceneObject.AddComponent<ContactLog>();
         var ball = Ball("Ball", new Vector3(0f, 2f, 0f));
@@ -43,8 +41,7 @@ public sealed class CollisionCallbackTests
     [Fact]
     public void EachNewTouchIsReported_ButRestingContactIsNotReportedAgain()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         Floor();
         var ball = Ball("Ball", new Vector3(0f, 2f, 0f));
         var log = ball.SceneObject.AddComponent<ContactLog>();
@@ -62,8 +59,7 @@ public sealed class CollisionCallbackTests
     [InlineData(true)]
     public void TheOtherSidesRigidbody_IsNullOnlyForACollider_WithoutOne(bool floorHasKinematicBody)
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var floor = Floor();
         var floorBody = floorHasKinematicBody ? floor.SceneObject.AddComponent<Rigidbody>() : null;
         if (floorBody is not null)
@@ -81,8 +77,7 @@ public sealed class CollisionCallbackTests
     [Fact]
     public void ChildCollider_MovesWithItsParentsBody_AndReportsToBothObjects()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var floor = Floor();
         var floorLog = floor.SceneObject.AddComponent<ContactLog>();
         var cart = new SceneObject("Cart");

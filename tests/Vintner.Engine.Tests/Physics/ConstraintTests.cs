@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vintner.Engine.Hosting;
 using Vintner.Engine.Physics;
 using static Vintner.Engine.Tests.Physics.PhysicsFixture;
 
@@ -10,8 +9,7 @@ public sealed class ConstraintTests
     [Fact]
     public void FreezingXOnly_HoldsXUnderAnImpact_AndLeavesTheOtherAxesFree()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         Floor();
         var piece = Box("Piece", new Vector3(0f, 0.5f, 0f));
         piece.Constraints = RigidbodyConstraints.FreezeAll;
@@ -31,8 +29,7 @@ public sealed class ConstraintTests
     [Fact]
     public void FrozenAxes_IgnoreForcesAndGravityAlongThem()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var piece = Ball("Piece", new Vector3(0f, 5f, 0f));
         piece.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezePositionZ;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vintner.Engine.Core;
-using Vintner.Engine.Hosting;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Physics;
 using static Vintner.Engine.Tests.Physics.PhysicsFixture;
@@ -23,19 +22,22 @@ public sealed class ConveyorTests
         }
     }
 
+    private static Rigidbody Belt()
+    {
+        var body = StaticBox("Belt", Vector3.Zero, new Vector3(30f, 0.2f, 3f)).SceneObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        return body;
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void KinematicBelt_CarriesARestingBoxAtBeltSpeed_WhileTheBeltStaysPut(bool drivenByMoves)
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
-        var belt = new SceneObject("Belt");
-        belt.AddComponent<BoxCollider>().Size = new Vector3(30f, 0.2f, 3f);
-        var beltBody = belt.AddComponent<Rigidbody>();
-        beltBody.IsKinematic = true;
+        using var host = StartScene();
+        var beltBody = Belt();
         if (drivenByMoves)
-            belt.AddComponent<JumpAndMoveBack>();
+            beltBody.SceneObject.AddComponent<JumpAndMoveBack>();
         else
             beltBody.SurfaceVelocity = new Vector3(BeltSpeed, 0f, 0f);
         var crate = Box("Crate", new Vector3(-10f, 0.6f, 0f));
@@ -48,18 +50,14 @@ public sealed class ConveyorTests
         Assert.Equal(BeltSpeed, crate.Velocity.X, 0.02f);
         Assert.Equal(0.6f, crate.Position.Y, 0.02f);
         Assert.Equal(Vector3.Zero, beltBody.Position);
-        Assert.Equal(Vector3.Zero, belt.Transform.Position);
+        Assert.Equal(Vector3.Zero, beltBody.Transform.Position);
     }
 
     [Fact]
     public void StoppedBelt_LetsTheBoxComeToRest()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
-        var belt = new SceneObject("Belt");
-        belt.AddComponent<BoxCollider>().Size = new Vector3(30f, 0.2f, 3f);
-        var beltBody = belt.AddComponent<Rigidbody>();
-        beltBody.IsKinematic = true;
+        using var host = StartScene();
+        var beltBody = Belt();
         beltBody.SurfaceVelocity = new Vector3(BeltSpeed, 0f, 0f);
         var crate = Box("Crate", new Vector3(-10f, 0.6f, 0f));
         host.Step(50);

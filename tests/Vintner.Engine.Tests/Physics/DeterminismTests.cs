@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Physics;
 using Vintner.Engine.Scenes;
@@ -45,8 +44,7 @@ public sealed class DeterminismTests
     [Fact]
     public void RepeatedLaunchesOfTheSameHiddenCopy_DrawTheSamePath()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene("Main");
+        using var host = StartScene("Main");
         var simulation = SceneManager.CreateScene("PhysicsScene", ownPhysics: true);
         var world = simulation.GetPhysicsWorld();
         var ground = Floor(-2f);

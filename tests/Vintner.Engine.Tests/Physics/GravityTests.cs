@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vintner.Engine.Hosting;
 using static Vintner.Engine.Tests.Physics.PhysicsFixture;
 
 namespace Vintner.Engine.Tests.Physics;
@@ -11,8 +10,7 @@ public sealed class GravityTests
     [Fact]
     public void FreeFall_FollowsGravityFromTheFirstStep()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var ball = Ball("Ball", new Vector3(0f, 10f, 0f));
 
         const int steps = 10;
@@ -27,8 +25,7 @@ public sealed class GravityTests
     [Fact]
     public void HalvingGravity_WakesRestingBodies_WhichThenFeelTheNewPull()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         Floor();
         var onFloor = Box("On floor", new Vector3(0f, 0.5f, 0f));
         var inAir = Ball("In air", new Vector3(5f, 5f, 0f));
@@ -53,8 +50,7 @@ public sealed class GravityTests
     [Fact]
     public void ABodyWithoutGravity_Floats()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var ball = Ball("Balloon", new Vector3(0f, 3f, 0f));
         ball.UseGravity = false;
 

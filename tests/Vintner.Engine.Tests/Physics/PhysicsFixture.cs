@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vintner.Engine.Core;
+using Vintner.Engine.Hosting;
 using Vintner.Engine.Physics;
 using Vintner.Engine.Scenes;
 
@@ -9,6 +10,14 @@ namespace Vintner.Engine.Tests.Physics;
 internal static class PhysicsFixture
 {
     public const float Step = 0.02f;
+
+    /// <summary>A host stepping one physics step per frame, with an empty scene open and active.</summary>
+    public static HeadlessHost StartScene(string name = "Test")
+    {
+        var host = new HeadlessHost(frameDelta: Step);
+        host.CreateScene(name);
+        return host;
+    }
 
     /// <summary>The physics world of the active scene.</summary>
     public static PhysicsWorld ActiveWorld => SceneManager.GetActiveScene()!.GetPhysicsWorld();
@@ -20,6 +29,16 @@ internal static class PhysicsFixture
         floor.Transform.Position = new Vector3(0f, top - 0.5f, 0f);
         var collider = floor.AddComponent<BoxCollider>();
         collider.Size = new Vector3(width, 1f, width);
+        return collider;
+    }
+
+    /// <summary>A static box collider (a wall, a post, a zone) of <paramref name="size"/> centred at <paramref name="position"/>.</summary>
+    public static BoxCollider StaticBox(string name, Vector3 position, Vector3 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        var collider = obj.AddComponent<BoxCollider>();
+        collider.Size = size;
         return collider;
     }
 

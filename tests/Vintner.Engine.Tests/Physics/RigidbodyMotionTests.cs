@@ -1,6 +1,4 @@
 using System.Numerics;
-using Vintner.Engine.Core;
-using Vintner.Engine.Hosting;
 using Vintner.Engine.Physics;
 using static Vintner.Engine.Tests.Physics.PhysicsFixture;
 
@@ -11,8 +9,7 @@ public sealed class RigidbodyMotionTests
     [Fact]
     public void MovePosition_TakesAKinematicBodyThereInOneStep_PushingWhatItMeets_AndThenStops()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var pusher = Box("Pusher", Vector3.Zero);
         pusher.IsKinematic = true;
         var crate = Box("Crate", new Vector3(0.99f, 0f, 0f));
@@ -34,8 +31,7 @@ public sealed class RigidbodyMotionTests
     [Fact]
     public void MovePosition_OnADynamicBody_Teleports()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var ball = Ball("Ball", Vector3.Zero);
         ball.UseGravity = false;
         host.Step();
@@ -50,8 +46,7 @@ public sealed class RigidbodyMotionTests
     [Fact]
     public void MoveRotation_TurnsAKinematicBodyInOneStep()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var door = Box("Door", Vector3.Zero);
         door.IsKinematic = true;
         var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
@@ -74,8 +69,7 @@ public sealed class RigidbodyMotionTests
     [InlineData(ForceMode.VelocityChange, 2f, 4f, true)]
     public void AddForce_ShowsInTheVelocityAfterExactlyOneStep_Once(ForceMode mode, float mass, float expectedSpeed, bool beforeFirstStep)
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var ball = Ball("Ball", Vector3.Zero);
         ball.UseGravity = false;
         ball.Mass = mass;
@@ -95,8 +89,7 @@ public sealed class RigidbodyMotionTests
     [Fact]
     public void AddForce_IsIgnoredByAKinematicBody()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var body = Box("Platform", Vector3.Zero);
         body.IsKinematic = true;
 
@@ -109,8 +102,7 @@ public sealed class RigidbodyMotionTests
     [Fact]
     public void SwitchingToKinematic_StopsTheBodyWhereItIs_AndSwitchingBack_ResumesItsVelocity()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var ball = Ball("Piece", Vector3.Zero);
         ball.Velocity = new Vector3(2f, 0f, 0f);
         host.Step(5);
@@ -130,8 +122,7 @@ public sealed class RigidbodyMotionTests
     [Fact]
     public void SleepAndWakeUp_StopAndRestartABody()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var ball = Ball("Ball", new Vector3(0f, 10f, 0f));
         host.Step();
 
@@ -151,8 +142,7 @@ public sealed class RigidbodyMotionTests
     [Fact]
     public void Drag_SlowsTheBodyEachStep()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var ball = Ball("Ball", Vector3.Zero);
         ball.UseGravity = false;
         ball.Drag = 5f;
@@ -166,11 +156,8 @@ public sealed class RigidbodyMotionTests
     [Fact]
     public void ContinuousCollision_StopsAFastBodyAtAThinWall()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
-        var wall = new SceneObject("Wall");
-        wall.Transform.Position = new Vector3(5f, 0f, 0f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 4f, 4f);
+        using var host = StartScene();
+        StaticBox("Wall", new Vector3(5f, 0f, 0f), new Vector3(0.05f, 4f, 4f));
         var fast = Ball("Fast", Vector3.Zero, 0.1f);
         var careful = Ball("Careful", new Vector3(0f, 0f, 1f), 0.1f);
         careful.ContinuousCollision = true;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Vintner.Engine.Core;
-using Vintner.Engine.Hosting;
 using Vintner.Engine.Physics;
 using static Vintner.Engine.Tests.Physics.PhysicsFixture;
 
@@ -10,19 +8,15 @@ public sealed class TriggerTests
 {
     private static BoxCollider Zone(Vector3 position, Vector3 size)
     {
-        var zone = new SceneObject("Zone");
-        zone.Transform.Position = position;
-        var collider = zone.AddComponent<BoxCollider>();
-        collider.Size = size;
-        collider.IsTrigger = true;
-        return collider;
+        var zone = StaticBox("Zone", position, size);
+        zone.IsTrigger = true;
+        return zone;
     }
 
     [Fact]
     public void FallingThroughATrigger_EntersOnceOnBothSides_WithoutAnyPush()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         var zone = Zone(Vector3.Zero, new Vector3(4f, 1f, 4f));
         var zoneLog = zone.SceneObject.AddComponent<ContactLog>();
         var piece = Box("Piece", new Vector3(0.3f, 2f, 0.2f), 0.5f);
@@ -43,8 +37,7 @@ public sealed class TriggerTests
     [Fact]
     public void ABodyAsleepInsideATrigger_StaysInside_AndLeavingAndComingBackEntersAgain()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         Floor();
         Zone(new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f));
         var piece = Box("Piece", new Vector3(0f, 0.25f, 0f), 0.5f);
@@ -66,11 +59,8 @@ public sealed class TriggerTests
     [Fact]
     public void ATriggerOnAMovingBody_ReportsWhatItSweepsOver()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
-        var post = new SceneObject("Post");
-        post.Transform.Position = new Vector3(3f, 0f, 0f);
-        var postCollider = post.AddComponent<BoxCollider>();
+        using var host = StartScene();
+        var postCollider = StaticBox("Post", new Vector3(3f, 0f, 0f), Vector3.One);
         var sensor = Box("Sensor", Vector3.Zero, 0.5f);
         sensor.GetComponent<BoxCollider>()!.IsTrigger = true;
         sensor.UseGravity = false;

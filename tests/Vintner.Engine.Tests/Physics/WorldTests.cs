@@ -14,8 +14,7 @@ public sealed class WorldTests
     [Fact]
     public void AHandSteppedWorld_MovesOnlyItsOwnBodies()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene("Main");
+        using var host = StartScene("Main");
         var mainBall = Ball("Main ball", new Vector3(0f, 10f, 0f));
         var prediction = SceneManager.CreateScene("Prediction", ownPhysics: true);
         var ownBall = Ball("Own ball", new Vector3(0f, 10f, 0f));
@@ -129,8 +128,7 @@ public sealed class WorldTests
     [Fact]
     public void AWorldCannotBeSteppedFromItsOwnCallbacks()
     {
-        using var host = new HeadlessHost(frameDelta: Step);
-        host.CreateScene();
+        using var host = StartScene();
         Floor();
         var ball = Ball("Ball", new Vector3(0f, 1f, 0f));
         var stepper = ball.SceneObject.AddComponent<SelfStepper>();
