@@ -1,9 +1,9 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Tweening;
+using Vintner.Workloads;
 
 namespace Vintner.Benchmarks;
 
@@ -16,20 +16,17 @@ namespace Vintner.Benchmarks;
 public class TweenBenchmarks
 {
     private const int TweenCount = 1000;
-    private static readonly Action<Shuttle> Restart = static s => s.Go();
 
     private HeadlessHost _host = null!;
 
     [GlobalSetup(Target = nameof(TransformTweens))]
-    public void SetUpTransformTweens() => SetUp(static (_, box) =>
-        box.Transform.LocalMoveTo(new Vector3(1f, 2f, 3f), 2f).WithLoops(-1, LoopType.Yoyo));
+    public void SetUpTransformTweens() => SetUp(static (_, box) => TweenWorkload.StartMove(box));
 
     [GlobalSetup(Target = nameof(ValueTweens))]
-    public void SetUpValueTweens() => SetUp(static (i, _) =>
-        Tween.To(new Gauge(), static g => g.Value, static (g, v) => g.Value = v, i, 1.5f).WithLoops(-1, LoopType.Yoyo).WithEase(Ease.InOutSine));
+    public void SetUpValueTweens() => SetUp(static (i, _) => TweenWorkload.StartValue(i));
 
     [GlobalSetup(Target = nameof(ChainedTweens))]
-    public void SetUpChainedTweens() => SetUp(static (_, box) => new Shuttle(box.Transform).Go());
+    public void SetUpChainedTweens() => SetUp(static (_, box) => TweenWorkload.StartShuttle(box));
 
     [GlobalCleanup]
     public void CleanUp() => _host.Dispose();
@@ -60,21 +57,5 @@ public class TweenBenchmarks
             Frame();
         if (Tween.RunningCount != TweenCount)
             throw new InvalidOperationException($"{Tween.RunningCount} tweens running instead of {TweenCount}.");
-    }
-
-    private sealed class Gauge
-    {
-        public float Value;
-    }
-
-    private sealed class Shuttle(Transform transform)
-    {
-        private bool _out;
-
-        public void Go()
-        {
-            _out = !_out;
-            transform.LocalMoveTo(_out ? Vector3.UnitX : Vector3.Zero, 0.05f).OnCompleted(Restart, this);
-        }
     }
 }

@@ -1,17 +1,16 @@
 using System.Numerics;
-using Vintner.Engine.Animation;
 using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Physics;
 using Vintner.Engine.Tests.Support;
 using Vintner.Engine.Tweening;
+using Vintner.Workloads;
 
 namespace Vintner.Engine.Tests.Loop;
 
 /// <summary>Steady frames of the busy systems allocate nothing once their pools have grown.</summary>
 public sealed class SteadyFrameAllocationTests : IDisposable
 {
-    private static readonly Action<Shuttle> Restart = static s => s.Go();
     private readonly HeadlessHost _host = new(frameDelta: 1f / 60f);
 
     public SteadyFrameAllocationTests() => _host.CreateScene("Steady");
@@ -23,10 +22,9 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     {
         for (int i = 0; i < 300; i++)
         {
-            var box = new SceneObject("Box");
-            box.Transform.LocalMoveTo(new Vector3(1f, 2f, 3f), 2f).WithLoops(-1, LoopType.Yoyo);
-            Tween.To(new Gauge(), static g => g.Value, static (g, v) => g.Value = v, i, 1.5f).WithLoops(-1, LoopType.Yoyo).WithEase(Ease.InOutSine);
-            new Shuttle(new SceneObject("Shuttle").Transform).Go();
+            TweenWorkload.StartMove(new SceneObject("Box"));
+            TweenWorkload.StartValue(i);
+            TweenWorkload.StartShuttle(new SceneObject("Shuttle"));
         }
         _host.Step(120);
 
@@ -37,23 +35,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     [Fact]
     public void AnimationControllers_WithCurvesAndEnumEvents_AllocateNothing()
     {
-        var clip = new AnimationClip("Walk", 1f, loop: true)
-            .SetCurve("Leg", ClipProperty.LocalPositionY, AnimationCurve.EaseInOut(0f, 0f, 1f, 0.5f))
-            .SetCurve("Leg", ClipProperty.LocalEulerX, AnimationCurve.Linear(0f, -20f, 1f, 20f));
-        for (int i = 0; i < 4; i++)
-            clip.AddEvent(i * 0.25f, nameof(Walker.Tread), i % 2);
-        var graph = new AnimatorGraph("Walker").AddBool("walking", true);
-        graph.AddState("Idle", null);
-        graph.AddState("Walk", clip);
-        graph.AddTransition("Idle", "Walk").WhenBool("walking");
-        var walkers = new Walker[50];
-        for (int i = 0; i < walkers.Length; i++)
-        {
-            var body = new SceneObject("Body");
-            _ = new SceneObject("Leg", body.Transform);
-            walkers[i] = body.AddComponent<Walker>();
-            body.AddComponent<AnimationController>().Graph = graph;
-        }
+        var walkers = WalkWorkload.Start(50);
         _host.Step(120);
         int treads = walkers[0].Treads;
 
@@ -82,34 +64,5 @@ public sealed class SteadyFrameAllocationTests : IDisposable
 
         Assert.Equal(0, SteadyFrames.Allocated(_host));
         Assert.All(boxes, b => Assert.False(b.IsSleeping));
-    }
-
-    public enum Foot
-    {
-        Right,
-        Left,
-    }
-
-    public sealed class Walker : Behaviour
-    {
-        public int Treads;
-
-        public void Tread(Foot foot) => Treads += foot == Foot.Left ? 2 : 1;
-    }
-
-    private sealed class Gauge
-    {
-        public float Value;
-    }
-
-    private sealed class Shuttle(Transform transform)
-    {
-        private bool _out;
-
-        public void Go()
-        {
-            _out = !_out;
-            transform.LocalMoveTo(_out ? Vector3.UnitX : Vector3.Zero, 0.05f).OnCompleted(Restart, this);
-        }
     }
 }
