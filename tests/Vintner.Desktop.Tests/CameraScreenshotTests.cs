@@ -1,3 +1,4 @@
+using Vintner.Content.Kit;
 using Vintner.Content;
 using Vintner.Engine.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vintner.Content.Kit;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.UI;
 using static Vintner.Content.Art.Tones;

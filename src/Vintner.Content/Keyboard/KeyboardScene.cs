@@ -1,13 +1,14 @@
 using System.Numerics;
 using VelmorUtils.UI;
 using Vintner.Content.Art;
+using Vintner.Content.Kit;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.UI;
-using static Vintner.Content.SceneKit;
+using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Keyboard;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
 using VelmorUtils.UI;
 using Vintner.Content.Art;
+using Vintner.Content.Kit;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.UI;
-using static Vintner.Content.SceneKit;
+using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Keyboard;
 

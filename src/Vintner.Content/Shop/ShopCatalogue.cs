@@ -1,5 +1,6 @@
 using VelmorUtils.UI;
 using Vintner.Content.Art;
+using Vintner.Content.Kit;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.UI;
 

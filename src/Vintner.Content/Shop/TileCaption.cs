@@ -1,5 +1,6 @@
 using System.Globalization;
 using VelmorUtils.UI;
+using Vintner.Content.Kit;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Tweening;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tweeners;
 using Vintner.Content.Art;
+using Vintner.Content.Kit;
 using Vintner.Engine.Animation;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.UI;
-using static Vintner.Content.SceneKit;
+using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Showroom;
 

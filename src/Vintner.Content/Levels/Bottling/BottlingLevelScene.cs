@@ -3,7 +3,7 @@ using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
-using static Vintner.Content.SceneKit;
+using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Levels.Bottling;
 

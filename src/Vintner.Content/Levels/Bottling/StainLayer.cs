@@ -1,3 +1,4 @@
+using Vintner.Content.Kit;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Tweeners;
 using Vintner.Content.Art;
-using Vintner.Content.Showroom;
+using Vintner.Content.Kit;
 using Vintner.Engine.Animation;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
-using static Vintner.Content.SceneKit;
+using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Levels.Filtering;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vintner.Content.Art;
-using Vintner.Content.Showroom;
+using Vintner.Content.Kit;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.UI;
-using static Vintner.Content.SceneKit;
+using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Levels.Stomping;
 

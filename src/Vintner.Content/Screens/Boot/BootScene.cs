@@ -1,7 +1,7 @@
 using VUSDKTools;
 using Vintner.Engine.Core;
 using Vintner.Engine.Scenes;
-using static Vintner.Content.SceneKit;
+using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Screens.Boot;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using VelmorUtils.UI;
+using Vintner.Content.Kit;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.UI;
-using static Vintner.Content.SceneKit;
+using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Screens.Game;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Vintner.Content.Art;
+using Vintner.Content.Kit;
 using Vintner.Content.Screens.Loading;
 using Vintner.Engine.Core;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.UI;
-using static Vintner.Content.SceneKit;
+using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Screens.Game;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Vintner.Content.Art;
+using Vintner.Content.Kit;
 using Vintner.Engine.Core;
 using Vintner.Engine.UI;
-using static Vintner.Content.SceneKit;
+using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Screens.Loading;
 

@@ -1,5 +1,5 @@
 using Vintner.Engine.Scenes;
-using static Vintner.Content.SceneKit;
+using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Screens.Loading;
 

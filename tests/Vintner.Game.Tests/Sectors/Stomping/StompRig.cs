@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vintner.Content.Kit;
 using Vintner.Engine.Animation;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Core;

@@ -1,6 +1,6 @@
 using Vintner.Engine.Rendering;
 
-namespace Vintner.Content;
+namespace Vintner.Content.Kit;
 
 /// <summary>
 /// Flat-shaded shapes with fewer facets than the built-in primitives, for the many small or distant parts the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vintner.Content;
+namespace Vintner.Content.Kit;
 
 /// <summary>Named points of a parent's rectangle, as fractions of its size, for anchors and pivots.</summary>
 internal static class Anchors

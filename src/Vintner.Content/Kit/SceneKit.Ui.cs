@@ -3,7 +3,7 @@ using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.UI;
 
-namespace Vintner.Content;
+namespace Vintner.Content.Kit;
 
 internal static partial class SceneKit
 {

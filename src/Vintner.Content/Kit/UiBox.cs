@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vintner.Content;
+namespace Vintner.Content.Kit;
 
 /// <summary>
 /// Where a UI element sits on its parent: anchored at <paramref name="Anchor"/>, its pivot <paramref name="Offset"/>

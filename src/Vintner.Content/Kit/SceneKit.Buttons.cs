@@ -4,7 +4,7 @@ using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.UI;
 
-namespace Vintner.Content;
+namespace Vintner.Content.Kit;
 
 internal static partial class SceneKit
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vintner.Engine.Core;
 using Vintner.Engine.Loop;
 
-namespace Vintner.Content.Showroom;
+namespace Vintner.Content.Kit;
 
 /// <summary>Moves its object up and down along a local offset, as something floating or a hint that beckons.</summary>
 internal sealed class Bob : Behaviour

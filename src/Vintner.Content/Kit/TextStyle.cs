@@ -1,7 +1,7 @@
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.UI;
 
-namespace Vintner.Content;
+namespace Vintner.Content.Kit;
 
 /// <summary>How a label's text looks: its size in canvas units, colour and alignment, and a soft drop shadow unless turned off.</summary>
 internal readonly record struct TextStyle(float Size, Color Color, TextAnchor Alignment = TextAnchor.MiddleCenter)

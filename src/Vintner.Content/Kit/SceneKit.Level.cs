@@ -5,7 +5,7 @@ using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
 
-namespace Vintner.Content;
+namespace Vintner.Content.Kit;
 
 /// <summary>
 /// The level half of the kit: the parts every level scene has (cameras, the sun, the game data, the tutorial owner)

@@ -1,6 +1,6 @@
 using Vintner.Engine.Mathematics;
 
-namespace Vintner.Content;
+namespace Vintner.Content.Kit;
 
 /// <summary>The game's colours: wine reds, oak browns, grape purples, warm creams.</summary>
 public static class Palette

@@ -1,7 +1,7 @@
 using VelmorUtils.UI;
 using Vintner.Engine.UI;
 
-namespace Vintner.Content;
+namespace Vintner.Content.Kit;
 
 /// <summary>A labelled button as the kit builds it: the button, the face that takes the hits, and its caption.</summary>
 internal readonly record struct TextButtonParts(Button Button, Image Face, Label Caption);

@@ -3,7 +3,7 @@ using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 
-namespace Vintner.Content;
+namespace Vintner.Content.Kit;
 
 /// <summary>
 /// The content kit that code-authored scenes build with, one call per part: lit materials, faceted primitives, solids
