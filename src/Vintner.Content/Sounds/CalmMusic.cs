@@ -57,7 +57,7 @@ internal static class CalmMusic
 
     private static void Melody(SoundBuffer s, int seed)
     {
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         for (int bar = 0; bar < Bars; bar++)
             Phrases(s, ref noise, bar * 4 * Beat, Roots[bar], Third(bar));
     }
@@ -65,7 +65,7 @@ internal static class CalmMusic
     private static int Third(int bar) => Roots[bar] + (Minor[bar] ? 3 : 4);
 
     /// <summary>Two eighth-note phrases per bar, each note near the last, leaning on the chord's own notes.</summary>
-    private static void Phrases(SoundBuffer s, ref Noise noise, float barStart, int root, int third)
+    private static void Phrases(SoundBuffer s, ref WhiteNoise noise, float barStart, int root, int third)
     {
         int position = 2 + (int)noise.Range(0f, 3f);
         for (int step = 0; step < 8; step++)

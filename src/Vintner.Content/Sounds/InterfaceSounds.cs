@@ -8,7 +8,7 @@ internal static class InterfaceSounds
     /// <summary>A button click: a short 1.7 kHz pluck with a tiny noise tick at its front.</summary>
     public static AudioClip UiClick(int seed)
     {
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         var s = new SoundBuffer(0.06f);
         s.Partial(0f, 1700f, 0.8f, 0.009f);
         s.Partial(0f, 850f, 0.4f, 0.012f);
@@ -28,7 +28,7 @@ internal static class InterfaceSounds
     /// <summary>The roulette's highlight jumping: a dry wooden tick (two partials, quickly gone).</summary>
     public static AudioClip RouletteTick(int seed)
     {
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         var s = new SoundBuffer(0.06f);
         s.Partial(0f, 1250f, 0.8f, 0.012f);
         s.Partial(0f, 2900f, 0.3f, 0.006f);

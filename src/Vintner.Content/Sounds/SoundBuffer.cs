@@ -32,7 +32,7 @@ internal sealed class SoundBuffer
     /// Noise through a band-pass whose centre sweeps from <paramref name="fromHz"/> to <paramref name="toHz"/>, shaped by
     /// an attack and decay.
     /// </summary>
-    public void NoiseBurst(ref Noise noise, float start, float length, float fromHz, float toHz, float resonance,
+    public void NoiseBurst(ref WhiteNoise noise, float start, float length, float fromHz, float toHz, float resonance,
         float amplitude, float attack, float decay)
     {
         int first = Index(start);

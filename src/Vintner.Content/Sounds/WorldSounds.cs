@@ -8,7 +8,7 @@ internal static class WorldSounds
     /// <summary>A wet squelch: noise through a resonant band sweeping down, over a short low pop, with a few crackles.</summary>
     public static AudioClip GrapeSquish(int seed)
     {
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         var s = new SoundBuffer(0.24f);
         s.NoiseBurst(ref noise, 0f, 0.22f, 2200f, 350f, 4f, 1f, 0.006f, 0.06f);
         s.Tone(0f, 0.12f, 210f, 90f, 0.5f, 0.004f, 0.035f);
@@ -20,7 +20,7 @@ internal static class WorldSounds
     /// <summary>A dull foot thump: a sine dropping from 95 to 42 Hz, and a low-passed noise knock on top.</summary>
     public static AudioClip FootThump(int seed)
     {
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         var s = new SoundBuffer(0.3f);
         s.Tone(0f, 0.3f, 95f, 42f, 1f, 0.003f, 0.075f);
         s.NoiseBurst(ref noise, 0f, 0.06f, 500f, 200f, 0.8f, 0.6f, 0.001f, 0.015f);
@@ -33,7 +33,7 @@ internal static class WorldSounds
     /// </summary>
     public static AudioClip Splash(int seed, int variant)
     {
-        var noise = new Noise(seed * 31 + variant);
+        var noise = new WhiteNoise(seed * 31 + variant);
         float length = 0.5f + 0.1f * variant;
         var s = new SoundBuffer(length);
         s.NoiseBurst(ref noise, 0f, length, 2600f - 300f * variant, 700f, 1.2f, 1f, 0.008f, 0.09f + 0.02f * variant);
@@ -55,7 +55,7 @@ internal static class WorldSounds
     {
         const float loop = 2f;
         const float fade = 0.25f;
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         var s = new SoundBuffer(loop + fade);
         var filter = new StateVariableFilter();
         var body = new StateVariableFilter();
@@ -81,7 +81,7 @@ internal static class WorldSounds
     /// <summary>A swallow: a low tone falling then rising (a glug), twice, over a soft throat noise.</summary>
     public static AudioClip Gulp(int seed)
     {
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         var s = new SoundBuffer(0.38f);
         s.Tone(0.02f, 0.09f, 330f, 150f, 0.9f, 0.01f, 0.04f);
         s.Tone(0.11f, 0.1f, 150f, 260f, 0.7f, 0.008f, 0.04f);
@@ -97,7 +97,7 @@ internal static class WorldSounds
     /// </summary>
     public static AudioClip CustomerReaction(int seed)
     {
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         const float length = 0.75f;
         var s = new SoundBuffer(length);
         var first = new StateVariableFilter();
@@ -127,7 +127,7 @@ internal static class WorldSounds
     /// <summary>A swish: noise through a band sweeping up and back, swelling and fading in one hump.</summary>
     public static AudioClip StrainerSwish(int seed)
     {
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         const float length = 0.45f;
         var s = new SoundBuffer(length);
         var filter = new StateVariableFilter();
@@ -145,7 +145,7 @@ internal static class WorldSounds
     /// <summary>A piece landing in a box: a soft low plop, a woody knock, and a smaller bounce.</summary>
     public static AudioClip PieceDrop(int seed)
     {
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         var s = new SoundBuffer(0.26f);
         s.Tone(0f, 0.12f, 240f, 120f, 0.9f, 0.002f, 0.04f);
         s.NoiseBurst(ref noise, 0f, 0.05f, 950f, 800f, 4f, 0.8f, 0.001f, 0.015f);
@@ -162,7 +162,7 @@ internal static class WorldSounds
     {
         const float loop = 2f;
         const float fade = 0.2f;
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         var s = new SoundBuffer(loop + fade);
         var rumble = new StateVariableFilter();
         rumble.Tune(180f, 0.7f);
@@ -184,7 +184,7 @@ internal static class WorldSounds
     /// <summary>A cork pop: a bright noise crack and a resonant tone dropping from 900 to 380 Hz.</summary>
     public static AudioClip CorkPop(int seed)
     {
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         var s = new SoundBuffer(0.2f);
         s.NoiseBurst(ref noise, 0f, 0.03f, 4000f, 2500f, 0.8f, 1f, 0.0005f, 0.004f);
         s.Tone(0.002f, 0.12f, 900f, 380f, 0.9f, 0.001f, 0.03f);
@@ -198,7 +198,7 @@ internal static class WorldSounds
     /// </summary>
     public static AudioClip PressCreak(int seed)
     {
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         const float length = 0.8f;
         var s = new SoundBuffer(length);
         var low = new StateVariableFilter();
@@ -227,7 +227,7 @@ internal static class WorldSounds
     /// </summary>
     public static AudioClip GlassBreak(int seed)
     {
-        var noise = new Noise(seed);
+        var noise = new WhiteNoise(seed);
         var s = new SoundBuffer(0.9f);
         s.NoiseBurst(ref noise, 0f, 0.25f, 5000f, 2500f, 0.7f, 1f, 0.001f, 0.05f);
         s.Tone(0f, 0.08f, 160f, 80f, 0.5f, 0.001f, 0.02f);

@@ -1,11 +1,11 @@
 namespace Vintner.Content.Sounds;
 
 /// <summary>White noise from a seeded xorshift generator, so a sound made twice from one seed is the same sound.</summary>
-internal struct Noise
+internal struct WhiteNoise
 {
     private uint _state;
 
-    public Noise(int seed) => _state = ((uint)seed * 2654435761u) ^ 0x6D2B79F5u | 1u;
+    public WhiteNoise(int seed) => _state = ((uint)seed * 2654435761u) ^ 0x6D2B79F5u | 1u;
 
     /// <summary>The next sample, uniform in [-1, 1).</summary>
     public float Next() => (NextBits() >> 8) * (2f / 16777216f) - 1f;
