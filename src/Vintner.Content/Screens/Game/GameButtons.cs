@@ -46,7 +46,7 @@ internal static class GameButtons
         var plateButton = plate.SceneObject.AddComponent<DoButton>();
         plateButton.images = plate;
         plateButton.onClick!.AddListener(action);
-        plate.SceneObject.AddComponent<PressRelay>().target = badgeButton;
+        plate.SceneObject.AddComponent<ButtonPressRelay>().target = badgeButton;
         return plate;
     }
 }

@@ -7,7 +7,7 @@ namespace Vintner.Content.Screens.Game;
 /// The press animation of a wide button: hands press and release on to the round badge inside it, so the badge
 /// turns while the caption beside it stays upright and readable.
 /// </summary>
-public sealed class PressRelay : Behaviour, IAnimatable
+public sealed class ButtonPressRelay : Behaviour, IAnimatable
 {
     /// <summary>The badge's button, whose own animation plays.</summary>
     public DoButton? target;
