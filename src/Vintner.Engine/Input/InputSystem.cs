@@ -16,8 +16,5 @@ internal static class InputSystem
 
     static InputSystem() => ResetList.Join(ResetStage.Systems, Reset);
 
-    private static void Reset()
-    {
-        Source = null;
-    }
+    private static void Reset() => Source = null;
 }
