@@ -30,6 +30,44 @@ internal static partial class Icons
             .Build();
     }
 
+    /// <summary>
+    /// A bottle of <paramref name="color"/> broken at the shoulder: the jagged body in a pool of wine, the neck with its
+    /// cork fallen beside it, shards and drops flying.
+    /// </summary>
+    public static Sprite BrokenBottle(Color color)
+    {
+        var outline = Shade(color, 0.55f);
+        var wine = Own(Palette.Wine, color);
+        ReadOnlySpan<Vector2> rim =
+        [
+            new(0.265f, 0.04f), new(0.735f, 0.04f), new(0.735f, 0.51f), new(0.655f, 0.6f), new(0.575f, 0.5f), new(0.5f, 0.62f),
+            new(0.425f, 0.51f), new(0.345f, 0.59f), new(0.265f, 0.51f),
+        ];
+        ReadOnlySpan<Vector2> body =
+        [
+            new(0.285f, 0.055f), new(0.715f, 0.055f), new(0.715f, 0.5f), new(0.655f, 0.565f), new(0.575f, 0.47f), new(0.5f, 0.585f),
+            new(0.425f, 0.48f), new(0.345f, 0.555f), new(0.285f, 0.5f),
+        ];
+        var broken = new SpriteBuilder("Broken Bottle")
+            .Ellipse(new(0.5f, 0.06f), new(0.46f, 0.055f), wine)
+            .Polygon(rim, outline)
+            .Polygon(body, color)
+            .Rectangle(0.285f, 0.15f, 0.715f, 0.36f, Own(Palette.Cream, color))
+            .Ellipse(new(0.5f, 0.255f), new(0.05f, 0.05f), color)
+            .RoundedRectangle(0.32f, 0.39f, 0.36f, 0.48f, 0.02f, Lighten(color, 0.45f));
+        Tilted(broken, new Vector2(0.83f, 0.23f), new Vector2(0.075f, 0.16f), -62f, outline);
+        Tilted(broken, new Vector2(0.83f, 0.23f), new Vector2(0.058f, 0.145f), -62f, color);
+        Tilted(broken, new Vector2(0.955f, 0.29f), new Vector2(0.045f, 0.04f), -62f, Own(Palette.OakLight, color));
+        ReadOnlySpan<Vector2> shardA = [new(0.12f, 0.66f), new(0.2f, 0.7f), new(0.15f, 0.8f)];
+        ReadOnlySpan<Vector2> shardB = [new(0.78f, 0.72f), new(0.86f, 0.69f), new(0.83f, 0.8f)];
+        ReadOnlySpan<Vector2> shardC = [new(0.08f, 0.16f), new(0.17f, 0.13f), new(0.12f, 0.24f)];
+        return broken.Polygon(shardA, Lighten(color, 0.25f)).Polygon(shardB, Lighten(color, 0.25f)).Polygon(shardC, Lighten(color, 0.15f))
+            .Ellipse(new(0.5f, 0.72f), new(0.035f, 0.045f), wine)
+            .Ellipse(new(0.4f, 0.8f), new(0.025f, 0.03f), wine)
+            .Ellipse(new(0.62f, 0.84f), new(0.03f, 0.035f), wine)
+            .Build();
+    }
+
     /// <summary>A bunch of ten grapes of <paramref name="color"/> on a stem with a vine leaf.</summary>
     public static Sprite Grapes(Color color)
     {
@@ -132,6 +170,20 @@ internal static partial class Icons
     {
         float half = BarrelHalfWidth(v) + 0.01f;
         barrel.RoundedRectangle(0.5f - half, v - 0.04f, 0.5f + half, v + 0.04f, 0.015f, Shade(color, 0.45f));
+    }
+
+    /// <summary>A rectangle of half-size <paramref name="half"/> about <paramref name="centre"/>, turned by <paramref name="degrees"/>.</summary>
+    private static void Tilted(SpriteBuilder sprite, Vector2 centre, Vector2 half, float degrees, Color color)
+    {
+        float a = degrees * MathF.PI / 180f;
+        var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var across = new Vector2(-along.Y, along.X);
+        ReadOnlySpan<Vector2> corners =
+        [
+            centre - along * half.X - across * half.Y, centre + along * half.X - across * half.Y,
+            centre + along * half.X + across * half.Y, centre - along * half.X + across * half.Y,
+        ];
+        sprite.Polygon(corners, color);
     }
 
     /// <summary>An oval leaf pointed at both ends, turned by <paramref name="angle"/> radians, with a vein along it.</summary>
