@@ -34,7 +34,8 @@ public sealed class ServingHurry : Behaviour
     /// <summary>True once the scene was hurried.</summary>
     public bool IsHurried => _phase == Phase.Hurried;
 
-    protected override void Update()
+    // After the frame's animation events, so the frame that shows the panel also restores the time scale.
+    protected override void LateUpdate()
     {
         switch (_phase)
         {
