@@ -40,31 +40,32 @@ internal static partial class Icons
         var wine = Own(Palette.Wine, color);
         ReadOnlySpan<Vector2> rim =
         [
-            new(0.265f, 0.04f), new(0.735f, 0.04f), new(0.735f, 0.51f), new(0.655f, 0.6f), new(0.575f, 0.5f), new(0.5f, 0.62f),
-            new(0.425f, 0.51f), new(0.345f, 0.59f), new(0.265f, 0.51f),
+            new(0.165f, 0.05f), new(0.615f, 0.05f), new(0.615f, 0.62f), new(0.55f, 0.72f), new(0.49f, 0.6f), new(0.42f, 0.74f),
+            new(0.35f, 0.61f), new(0.28f, 0.7f), new(0.165f, 0.62f),
         ];
         ReadOnlySpan<Vector2> body =
         [
-            new(0.285f, 0.055f), new(0.715f, 0.055f), new(0.715f, 0.5f), new(0.655f, 0.565f), new(0.575f, 0.47f), new(0.5f, 0.585f),
-            new(0.425f, 0.48f), new(0.345f, 0.555f), new(0.285f, 0.5f),
+            new(0.185f, 0.068f), new(0.595f, 0.068f), new(0.595f, 0.61f), new(0.55f, 0.68f), new(0.49f, 0.565f), new(0.42f, 0.7f),
+            new(0.35f, 0.575f), new(0.28f, 0.66f), new(0.185f, 0.605f),
         ];
         var broken = new SpriteBuilder("Broken Bottle")
-            .Ellipse(new(0.5f, 0.06f), new(0.46f, 0.055f), wine)
+            .Ellipse(new(0.47f, 0.06f), new(0.45f, 0.05f), wine)
             .Polygon(rim, outline)
             .Polygon(body, color)
-            .Rectangle(0.285f, 0.15f, 0.715f, 0.36f, Own(Palette.Cream, color))
-            .Ellipse(new(0.5f, 0.255f), new(0.05f, 0.05f), color)
-            .RoundedRectangle(0.32f, 0.39f, 0.36f, 0.48f, 0.02f, Lighten(color, 0.45f));
-        Tilted(broken, new Vector2(0.83f, 0.23f), new Vector2(0.075f, 0.16f), -62f, outline);
-        Tilted(broken, new Vector2(0.83f, 0.23f), new Vector2(0.058f, 0.145f), -62f, color);
-        Tilted(broken, new Vector2(0.955f, 0.29f), new Vector2(0.045f, 0.04f), -62f, Own(Palette.OakLight, color));
-        ReadOnlySpan<Vector2> shardA = [new(0.12f, 0.66f), new(0.2f, 0.7f), new(0.15f, 0.8f)];
-        ReadOnlySpan<Vector2> shardB = [new(0.78f, 0.72f), new(0.86f, 0.69f), new(0.83f, 0.8f)];
-        ReadOnlySpan<Vector2> shardC = [new(0.08f, 0.16f), new(0.17f, 0.13f), new(0.12f, 0.24f)];
-        return broken.Polygon(shardA, Lighten(color, 0.25f)).Polygon(shardB, Lighten(color, 0.25f)).Polygon(shardC, Lighten(color, 0.15f))
-            .Ellipse(new(0.5f, 0.72f), new(0.035f, 0.045f), wine)
-            .Ellipse(new(0.4f, 0.8f), new(0.025f, 0.03f), wine)
-            .Ellipse(new(0.62f, 0.84f), new(0.03f, 0.035f), wine)
+            .Rectangle(0.185f, 0.2f, 0.595f, 0.42f, Own(Palette.Cream, color))
+            .Ellipse(new(0.39f, 0.31f), new(0.05f, 0.05f), color)
+            .RoundedRectangle(0.215f, 0.45f, 0.255f, 0.57f, 0.02f, Lighten(color, 0.45f));
+        Tilted(broken, new Vector2(0.78f, 0.12f), new Vector2(0.14f, 0.05f), 12f, outline);
+        Tilted(broken, new Vector2(0.78f, 0.12f), new Vector2(0.125f, 0.036f), 12f, color);
+        Tilted(broken, new Vector2(0.94f, 0.154f), new Vector2(0.04f, 0.036f), 12f, Own(Palette.OakLight, color));
+        ReadOnlySpan<Vector2> shardA = [new(0.66f, 0.78f), new(0.74f, 0.82f), new(0.69f, 0.9f)];
+        ReadOnlySpan<Vector2> shardB = [new(0.8f, 0.5f), new(0.9f, 0.47f), new(0.86f, 0.58f)];
+        ReadOnlySpan<Vector2> shardC = [new(0.05f, 0.8f), new(0.14f, 0.78f), new(0.1f, 0.89f)];
+        var glint = Lighten(color, 0.3f);
+        return broken.Polygon(shardA, glint).Polygon(shardB, glint).Polygon(shardC, glint)
+            .Ellipse(new(0.42f, 0.84f), new(0.035f, 0.045f), wine)
+            .Ellipse(new(0.53f, 0.92f), new(0.025f, 0.03f), wine)
+            .Ellipse(new(0.3f, 0.88f), new(0.025f, 0.03f), wine)
             .Build();
     }
 

@@ -22,15 +22,15 @@ public sealed class PanelWordsTests : IDisposable
         { 1, false, PanelKind.Won, "Level 1 complete!", "Next: Level 2, filtering", "Next level" },
         { 2, false, PanelKind.Won, "Level 2 complete!", "Next: Level 3, bottling", "Next level" },
         { 3, false, PanelKind.Completed, "Vintage 1 of 3 bottled!", "Going on to Level 4 " + Erases + ".", "On to Level 4" },
-        { 3, false, PanelKind.Failed, "Level 3 failed", "Try again plays Level 3 again from the first bottle.", "Try again" },
+        { 3, false, PanelKind.Failed, "Level 3 failed", "Try again replays Level 3 from the first bottle.", "Try again" },
         { 4, false, PanelKind.Won, "Level 4 complete!", "Next: Level 5, filtering", "Next level" },
         { 5, false, PanelKind.Won, "Level 5 complete!", "Next: Level 6, bottling", "Next level" },
         { 6, false, PanelKind.Completed, "Vintage 2 of 3 bottled!", "Going on to Level 7 " + Erases + ".", "On to Level 7" },
-        { 6, false, PanelKind.Failed, "Level 6 failed", "Try again plays Level 6 again from the first bottle.", "Try again" },
+        { 6, false, PanelKind.Failed, "Level 6 failed", "Try again replays Level 6 from the first bottle.", "Try again" },
         { 7, false, PanelKind.Won, "Level 7 complete!", "Next: Level 8, filtering", "Next level" },
         { 8, false, PanelKind.Won, "Level 8 complete!", "Next: Level 9, bottling", "Next level" },
-        { 9, false, PanelKind.Completed, "The cellar is complete!", "Playing again " + Erases + "; levels then come at random.", "Play again" },
-        { 9, false, PanelKind.Failed, "Level 9 failed", "Try again plays Level 9 again from the first bottle.", "Try again" },
+        { 9, false, PanelKind.Completed, "The cellar is complete!", "Erases your saved progress, coins and shop items; then levels come at random.", "Play again" },
+        { 9, false, PanelKind.Failed, "Level 9 failed", "Try again replays Level 9 from the first bottle.", "Try again" },
         // Replayed at random after the last level: "Next level" picks at random again, while the game-completed
         // button erases the "passed" flag with the rest, so it goes on in order from the level in play.
         { 1, true, PanelKind.Won, "Level 1 complete!", "Next: a level picked at random", "Next level" },
@@ -38,8 +38,8 @@ public sealed class PanelWordsTests : IDisposable
         { 8, true, PanelKind.Won, "Level 8 complete!", "Next: a level picked at random", "Next level" },
         { 3, true, PanelKind.Completed, "Vintage 1 of 3 bottled!", "Going on to Level 4 " + Erases + ".", "On to Level 4" },
         { 6, true, PanelKind.Completed, "Vintage 2 of 3 bottled!", "Going on to Level 7 " + Erases + ".", "On to Level 7" },
-        { 9, true, PanelKind.Completed, "The cellar is complete!", "Playing again " + Erases + "; levels then come at random.", "Play again" },
-        { 6, true, PanelKind.Failed, "Level 6 failed", "Try again plays Level 6 again from the first bottle.", "Try again" },
+        { 9, true, PanelKind.Completed, "The cellar is complete!", "Erases your saved progress, coins and shop items; then levels come at random.", "Play again" },
+        { 6, true, PanelKind.Failed, "Level 6 failed", "Try again replays Level 6 from the first bottle.", "Try again" },
     };
 
     [Theory]

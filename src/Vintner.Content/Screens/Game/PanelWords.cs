@@ -66,14 +66,14 @@ public static class PanelWords
                 $"On to {Name(next)}");
         }
         return new PanelText("The cellar is complete!",
-            "All three vintages are bottled. Cheers!",
-            "Playing again erases your saved progress, coins and shop items; levels then come at random.",
+            "All three vintages are bottled!",
+            "Erases your saved progress, coins and shop items; then levels come at random.",
             "Play again");
     }
 
     private static PanelText Failed(PanelProgress progress) =>
         new($"{Name(progress.Level)} failed", "A bottle broke on the press.",
-            $"Try again plays {Name(progress.Level)} again from the first bottle.", "Try again");
+            $"Try again replays {Name(progress.Level)} from the first bottle.", "Try again");
 
     private static string Name(int level) => LevelCatalogue.SceneName(level);
 
