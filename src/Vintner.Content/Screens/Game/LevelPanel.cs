@@ -35,7 +35,7 @@ public sealed class LevelPanel : Behaviour
     private Pulse[] _badges = [];
 
     /// <summary>The progress the panel words itself for: the controller's level manager, or the first level without one.</summary>
-    public static PanelProgress CurrentProgress()
+    private static PanelProgress CurrentProgress()
     {
         var controller = LevelController.instance;
         var executer = controller.IsAlive() ? controller.Ilevelexecuter : null;

@@ -32,11 +32,11 @@ public static class PanelWords
     };
 
     /// <summary>The level "Next level" leads to, or null when the manager will pick one at random.</summary>
-    public static int? NextLevel(PanelProgress progress) =>
+    private static int? NextLevel(PanelProgress progress) =>
         progress.AllLevelsPassed ? null : Following(progress);
 
     /// <summary>The level the game-completed button leads to once the store is erased, or null for a random one.</summary>
-    public static int? LevelAfterErasing(PanelProgress progress) => Following(progress);
+    private static int? LevelAfterErasing(PanelProgress progress) => Following(progress);
 
     private static int? Following(PanelProgress progress) =>
         progress.Level + 1 < progress.LevelCount ? progress.Level + 1 : null;
