@@ -17,8 +17,8 @@ internal static class EndPanel
 {
     private static readonly Vector2 CardSize = new(900f, 1200f);
 
-    /// <summary>How one panel looks: its kind (which decides its words), the button, and the emblem with its turn.</summary>
-    public sealed record Look(string Name, PanelKind Kind, Style Button, Sprite Emblem, float EmblemTurn, bool Stars);
+    /// <summary>How one panel looks: its kind (which decides its words), the button, and the emblem.</summary>
+    public sealed record Look(string Name, PanelKind Kind, Style Button, Sprite Emblem, bool Stars);
 
     /// <summary>Builds the panel, inactive, under <paramref name="root"/>.</summary>
     public static SceneObject Build(Transform root, Look look, Action action, Action openShop)
@@ -38,8 +38,7 @@ internal static class EndPanel
         halo.RaycastTarget = false;
         Ring("Emblem Ring", halo.Transform, UiBox.Centred(new Vector2(360f)), Palette.Gold.WithAlpha(0.85f),
             thickness: 0.06f).RaycastTarget = false;
-        var emblem = Icon("Emblem", halo.Transform, UiBox.Centred(new Vector2(240f), new Vector2(0f, 6f)), look.Emblem);
-        emblem.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, look.EmblemTurn);
+        Icon("Emblem", halo.Transform, UiBox.Centred(new Vector2(240f), new Vector2(0f, 6f)), look.Emblem);
         if (look.Stars)
         {
             Star(card.Transform, new Vector2(-240f, -335f), 120f, 18f);

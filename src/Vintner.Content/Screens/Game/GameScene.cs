@@ -39,11 +39,11 @@ public sealed class GameScene : SceneDefinition
         var retry = new GameButtons.Style(Palette.Gold, Palette.Burgundy, Palette.Cream, Icons.Arrow(Palette.Wine), 66f);
         var again = new GameButtons.Style(Palette.Wine, Palette.Cream, Palette.Cream, Icons.Arrow(Palette.Wine), 56f);
         controller.playPanel = EndPanel.Build(root, new EndPanel.Look("Level Won Panel", PanelKind.Won, next, Icons.WineGlass(Palette.Juice),
-            0f, Stars: true), controller.NextLevel, shop.Open);
+            Stars: true), controller.NextLevel, shop.Open);
         controller.levelFailed = EndPanel.Build(root, new EndPanel.Look("Level Failed Panel", PanelKind.Failed, retry,
-            Icons.BrokenBottle(Palette.Bottle), 0f, Stars: false), controller.RestartLevel, shop.Open);
+            Icons.BrokenBottle(Palette.Bottle), Stars: false), controller.RestartLevel, shop.Open);
         controller.gamecomplatedPanel = EndPanel.Build(root, new EndPanel.Look("Game Completed Panel", PanelKind.Completed, again,
-            Icons.Barrel(Palette.Oak), 0f, Stars: true), controller.RestartGame, shop.Open);
+            Icons.Barrel(Palette.Oak), Stars: true), controller.RestartGame, shop.Open);
 
         var loadingRoot = CanvasRoot("Loading Canvas", LoadingOrder);
         var card = new SceneObject("Loading Overlay", loadingRoot);
