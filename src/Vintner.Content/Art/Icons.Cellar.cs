@@ -30,6 +30,45 @@ internal static partial class Icons
             .Build();
     }
 
+    /// <summary>
+    /// A bottle of <paramref name="color"/> broken at the shoulder: the jagged body in a pool of wine, the neck with its
+    /// cork fallen beside it, shards and drops flying.
+    /// </summary>
+    public static Sprite BrokenBottle(Color color)
+    {
+        var outline = Shade(color, 0.55f);
+        var wine = Own(Palette.Wine, color);
+        ReadOnlySpan<Vector2> rim =
+        [
+            new(0.165f, 0.05f), new(0.615f, 0.05f), new(0.615f, 0.62f), new(0.55f, 0.72f), new(0.49f, 0.6f), new(0.42f, 0.74f),
+            new(0.35f, 0.61f), new(0.28f, 0.7f), new(0.165f, 0.62f),
+        ];
+        ReadOnlySpan<Vector2> body =
+        [
+            new(0.185f, 0.068f), new(0.595f, 0.068f), new(0.595f, 0.61f), new(0.55f, 0.68f), new(0.49f, 0.565f), new(0.42f, 0.7f),
+            new(0.35f, 0.575f), new(0.28f, 0.66f), new(0.185f, 0.605f),
+        ];
+        var broken = new SpriteBuilder("Broken Bottle")
+            .Ellipse(new(0.47f, 0.06f), new(0.45f, 0.05f), wine)
+            .Polygon(rim, outline)
+            .Polygon(body, color)
+            .Rectangle(0.185f, 0.2f, 0.595f, 0.42f, Own(Palette.Cream, color))
+            .Ellipse(new(0.39f, 0.31f), new(0.05f, 0.05f), color)
+            .RoundedRectangle(0.215f, 0.45f, 0.255f, 0.57f, 0.02f, Lighten(color, 0.45f));
+        Tilted(broken, new Vector2(0.78f, 0.12f), new Vector2(0.14f, 0.05f), 12f, outline);
+        Tilted(broken, new Vector2(0.78f, 0.12f), new Vector2(0.125f, 0.036f), 12f, color);
+        Tilted(broken, new Vector2(0.94f, 0.154f), new Vector2(0.04f, 0.036f), 12f, Own(Palette.OakLight, color));
+        ReadOnlySpan<Vector2> shardA = [new(0.66f, 0.78f), new(0.74f, 0.82f), new(0.69f, 0.9f)];
+        ReadOnlySpan<Vector2> shardB = [new(0.8f, 0.5f), new(0.9f, 0.47f), new(0.86f, 0.58f)];
+        ReadOnlySpan<Vector2> shardC = [new(0.05f, 0.8f), new(0.14f, 0.78f), new(0.1f, 0.89f)];
+        var glint = Lighten(color, 0.3f);
+        return broken.Polygon(shardA, glint).Polygon(shardB, glint).Polygon(shardC, glint)
+            .Ellipse(new(0.42f, 0.84f), new(0.035f, 0.045f), wine)
+            .Ellipse(new(0.53f, 0.92f), new(0.025f, 0.03f), wine)
+            .Ellipse(new(0.3f, 0.88f), new(0.025f, 0.03f), wine)
+            .Build();
+    }
+
     /// <summary>A bunch of ten grapes of <paramref name="color"/> on a stem with a vine leaf.</summary>
     public static Sprite Grapes(Color color)
     {
@@ -132,6 +171,20 @@ internal static partial class Icons
     {
         float half = BarrelHalfWidth(v) + 0.01f;
         barrel.RoundedRectangle(0.5f - half, v - 0.04f, 0.5f + half, v + 0.04f, 0.015f, Shade(color, 0.45f));
+    }
+
+    /// <summary>A rectangle of half-size <paramref name="half"/> about <paramref name="centre"/>, turned by <paramref name="degrees"/>.</summary>
+    private static void Tilted(SpriteBuilder sprite, Vector2 centre, Vector2 half, float degrees, Color color)
+    {
+        float a = degrees * MathF.PI / 180f;
+        var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var across = new Vector2(-along.Y, along.X);
+        ReadOnlySpan<Vector2> corners =
+        [
+            centre - along * half.X - across * half.Y, centre + along * half.X - across * half.Y,
+            centre + along * half.X + across * half.Y, centre - along * half.X + across * half.Y,
+        ];
+        sprite.Polygon(corners, color);
     }
 
     /// <summary>An oval leaf pointed at both ends, turned by <paramref name="angle"/> radians, with a vein along it.</summary>

@@ -76,6 +76,13 @@ internal static partial class Icons
         return new SpriteBuilder("Arrow").RoundedRectangle(0.06f, 0.38f, 0.60f, 0.62f, 0.05f, color).Polygon(head, color).Build();
     }
 
+    /// <summary>Two short arcs on opposite sides of a circle: a rim whose turn can be seen.</summary>
+    public static Sprite Notches(Color color) =>
+        new SpriteBuilder("Notches")
+            .Ring(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.43f, 0.43f), color, startDegrees: 50f, sweepDegrees: 80f)
+            .Ring(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.43f, 0.43f), color, startDegrees: 230f, sweepDegrees: 80f)
+            .Build();
+
     /// <summary>
     /// The raised index finger on the left of the fist, the other fingers folded on the right, the thumb across;
     /// grown by <paramref name="grow"/> for the outline drawn under the hand.

@@ -134,23 +134,23 @@ public sealed class BottlingLevelTests : IDisposable
         UIManager.instance!.ShowHideHandImage(false);
         _host.Step();
         Assert.True(step.pill.ActiveSelf);
-        Assert.Equal("Keep the press up", step.caption!.Text);
+        Assert.Equal("Keep the press up till a bottle stops", step.caption!.Text);
 
         var bottle = WineBottle.insatance!;
         Assert.True(_host.StepUntil(() => bottle.isReadyForPression, 1200));
         _host.Step();
-        Assert.Equal("Lower the press into the green", step.caption.Text);
+        Assert.Equal("Now lower it into the green", step.caption.Text);
 
         var press = SceneQuery.FindFirst<PressController>()!;
         press.Transform.LocalPosition = press.Transform.LocalPosition with { Y = 0.725f * PressController.HeightScale };
         _host.Step(2);
         Assert.True(bottle.isCorcked);
-        Assert.Equal("Corked! Now raise the press", step.caption.Text);
+        Assert.Equal("Corked! Raise the press again", step.caption.Text);
 
         // Released, the bottle rides on while the press is still in the band: the next bottle would break under it.
         _host.Step(90);
         Assert.Null(WineBottle.insatance);
-        Assert.Equal("Raise the press!", step.caption.Text);
+        Assert.Equal("Too low! Raise the press", step.caption.Text);
     }
 
     [Fact]

@@ -152,7 +152,7 @@ public sealed class GameFlowTests : IDisposable
         Preferences.SetInt("3", 1);
         Controller.ShowHidegameComplatedPanel(true);
         host.Step(30);
-        Assert.Contains("erases your saved progress", ContentHost.Find("Warning").GetComponent<Label>()!.Text);
+        Assert.Contains("erases your saved progress", ContentHost.Find("Note").GetComponent<Label>()!.Text);
 
         GameHost.Press(host, "Action Button");
         GameHost.WaitForLevel(host, "Level 4");

@@ -121,11 +121,11 @@ internal static class BottlingHud
     /// <summary>The step caption over the wheel, where the tutorial card was.</summary>
     private static void BuildCaption(Transform root, PressController press)
     {
-        var pill = Panel("Press Caption", root, new UiBox(Anchors.Bottom, new(0f, 566f), new(680f, 92f)),
-            Palette.Night.WithAlpha(0.8f), radius: 48f);
+        var pill = Panel("Press Caption", root, new UiBox(Anchors.Bottom, new(0f, 566f), new(900f, 92f)),
+            Palette.Night.WithAlpha(0.8f), radius: 46f);
         pill.RaycastTarget = false;
-        var caption = Label("Press Caption Text", pill.Transform, UiBox.Centred(new(660f, 80f)), "",
-            new TextStyle(44f, Palette.Cream));
+        var caption = Label("Press Caption Text", pill.Transform, UiBox.Centred(new(880f, 80f)), "",
+            new TextStyle(42f, Palette.Cream));
         var step = root.SceneObject.AddComponent<PressCaption>();
         step.press = press;
         step.pill = pill.SceneObject;
@@ -142,7 +142,7 @@ internal static class BottlingHud
         Label("Tutorial Text", card.Transform, UiBox.Centred(new(600f, 70f), new(0f, 14f)), "Turn right", new TextStyle(56f,
             Palette.Cream));
         Label("Tutorial Hint", card.Transform, new UiBox(Anchors.Bottom, new(0f, 8f), new(600f, 44f)),
-            "to start the belt and lower the press",
+            "a little, to start the belt",
             new TextStyle(30f, Palette.Cream.WithAlpha(0.85f)));
         var hand = Icon("Tutorial Hand", group, new UiBox(Anchors.Bottom, new(170f, 190f), new(150f, 170f)),
             Icons.PointingHand(Color.White));

@@ -9,7 +9,10 @@ using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Levels.Filtering;
 
-/// <summary>The filtering HUD: a header with the strain pips, and the "hold" tutorial hand at the bottom.</summary>
+/// <summary>
+/// The filtering HUD: a header with the strain pips, and the "hold" tutorial hand at the bottom, which comes back as a
+/// hint when the player sits idle.
+/// </summary>
 internal static class FilteringHud
 {
     private const float PipSize = 78f;
@@ -56,6 +59,9 @@ internal static class FilteringHud
             Icons.PointingHand(Color.White));
         hand.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, 15f);
         hand.SceneObject.AddComponent<Bob>().Offset = new Vector3(0f, 14f, 0f);
+        var hint = root.SceneObject.AddComponent<IdleHint>();
+        hint.hint = tutorial;
+        hint.playOver = static () => FilterController.instance.IsAlive() && FilterController.instance.isGameFinished;
         return tutorial;
     }
 }

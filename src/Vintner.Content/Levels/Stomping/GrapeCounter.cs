@@ -4,8 +4,9 @@ using Vintner.Engine.UI;
 namespace Vintner.Content.Levels.Stomping;
 
 /// <summary>
-/// Tells the player on the HUD bar's caption how many grapes are left, that one more stomp ends the treading once
-/// none is, and then that the juice is ready; the text changes only when what it says does.
+/// Tells the player on the HUD bar's caption how many grapes are left, and that one more stomp ends the treading once
+/// none is; when the treading is over the serving scene's HUD takes the card away. The text changes only when what it
+/// says does.
 /// </summary>
 public sealed class GrapeCounter : Behaviour
 {
@@ -16,16 +17,14 @@ public sealed class GrapeCounter : Behaviour
     protected override void Update()
     {
         var feet = FootControl.instance;
-        if (Caption is null || !feet.IsAlive())
+        if (Caption is null || !feet.IsAlive() || feet.isFinished)
             return;
         int left = feet.graphes.Count;
-        int state = feet.isFinished ? -2 : left;
-        if (state == _shown)
+        if (left == _shown)
             return;
-        _shown = state;
-        Caption.Text = state switch
+        _shown = left;
+        Caption.Text = left switch
         {
-            -2 => "The juice is ready!",
             0 => "All crushed! One more stomp",
             1 => "1 grape to crush",
             _ => $"{left} grapes to crush",

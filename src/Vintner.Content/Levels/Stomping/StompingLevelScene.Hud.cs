@@ -16,20 +16,21 @@ public static partial class StompingLevelScene
     private static readonly Vector2 CustomerPanelSize = new(960f, 230f);
 
     /// <summary>
-    /// The HUD: the grapes bar at the top, the customer's panel waiting off screen, and the tutorial hand that the
-    /// first tap sends away.
+    /// The HUD: the grapes bar at the top, the customer's panel waiting off screen, the tutorial hand that the
+    /// first tap sends away (back as a hint when the player sits idle), and the serving scene's "tap to speed up" pill.
     /// </summary>
     private static UI_Manager BuildHud()
     {
         var root = CanvasRoot();
         var hud = root.SceneObject.AddComponent<UI_Manager>();
-        BuildGrapesBar(root, hud);
+        var card = BuildGrapesBar(root, hud);
         BuildCustomerPanel(root, hud);
         BuildTutorial(root);
+        BuildHurryPill(root, card);
         return hud;
     }
 
-    private static void BuildGrapesBar(Transform root, UI_Manager hud)
+    private static SceneObject BuildGrapesBar(Transform root, UI_Manager hud)
     {
         // Below the game scene's level badge in the top left corner.
         var card = Panel("Grapes Card", root, new UiBox(Anchors.Top, new(0f, -170f), new(1000f, 170f)),
@@ -45,6 +46,20 @@ public static partial class StompingLevelScene
             "Crush the grapes",
             new TextStyle(44f, Palette.Cream, TextAnchor.MiddleLeft));
         root.SceneObject.AddComponent<GrapeCounter>().Caption = caption;
+        return card.SceneObject;
+    }
+
+    /// <summary>The pill that says a tap speeds the serving scene up; hidden until the treading ends.</summary>
+    private static void BuildHurryPill(Transform root, SceneObject grapesCard)
+    {
+        var pill = Panel("Hurry Pill", root, new UiBox(Anchors.Bottom, new(0f, 150f), new(560f, 100f)),
+            Palette.Night.WithAlpha(0.7f), radius: 50f);
+        pill.RaycastTarget = false;
+        Label("Hurry Label", pill.Transform, UiBox.Centred(new(540f, 90f)), "Tap to speed up", new TextStyle(46f, Palette.Cream));
+        pill.SceneObject.SetActive(false);
+        var hurry = root.SceneObject.AddComponent<ServingHurry>();
+        hurry.grapesCard = grapesCard;
+        hurry.hurryPill = pill.SceneObject;
     }
 
     private static void BuildCustomerPanel(Transform root, UI_Manager hud)
@@ -80,5 +95,8 @@ public static partial class StompingLevelScene
 
         TutorialOwner(tutorial.SceneObject, host: root.SceneObject);
         root.SceneObject.AddComponent<TapTutorial>();
+        var hint = root.SceneObject.AddComponent<IdleHint>();
+        hint.hint = tutorial.SceneObject;
+        hint.playOver = static () => FootControl.instance.IsAlive() && FootControl.instance.isFinished;
     }
 }

@@ -10,8 +10,11 @@ namespace Vintner.Content.Levels.Stomping;
 
 public static partial class StompingLevelScene
 {
-    /// <summary>Where the glass waits, and where it stands under the tap to be filled.</summary>
-    internal static readonly Vector3 GlassStart = new(0.95f, 0f, -1.85f);
+    /// <summary>
+    /// Where the glass waits (beside the tap, so it reads as the glass the juice is for), and where it stands under
+    /// the tap to be filled.
+    /// </summary>
+    internal static readonly Vector3 GlassStart = new(0.5f, 0f, -1.5f);
     internal static readonly Vector3 GlassUnderTap = new(0f, 0f, -1.36f);
 
     private static void BuildServing(VatParts vat, UI_Manager hud)

@@ -9,16 +9,16 @@ using static Vintner.Content.Kit.SceneKit;
 namespace Vintner.Content.Screens.Game;
 
 /// <summary>
-/// An end-of-play panel over a dimmed game: a card with a ribbon title, an emblem, a message saying what happened and
-/// what the button does, the action button, and a shop button below the card.
+/// An end-of-play panel over a dimmed game: a card with a ribbon title, an emblem, a message saying what happened, a
+/// note saying where the button leads, the action button, and a shop button below the card. The words are set by
+/// <see cref="LevelPanel"/> each time the panel shows, for the level in play.
 /// </summary>
 internal static class EndPanel
 {
     private static readonly Vector2 CardSize = new(900f, 1200f);
 
-    /// <summary>What one panel says and shows; "{0}" in the title stands for the level's number.</summary>
-    public sealed record Look(string Name, string Title, string Message, string? Warning, string Caption, Style Button, Sprite Emblem,
-        float EmblemTurn, bool Stars);
+    /// <summary>How one panel looks: its kind (which decides its words), the button, and the emblem.</summary>
+    public sealed record Look(string Name, PanelKind Kind, Style Button, Sprite Emblem, bool Stars);
 
     /// <summary>Builds the panel, inactive, under <paramref name="root"/>.</summary>
     public static SceneObject Build(Transform root, Look look, Action action, Action openShop)
@@ -31,15 +31,14 @@ internal static class EndPanel
         var rim = Panel("Card Rim", panel.Transform, UiBox.Centred(CardSize + new Vector2(18f), new Vector2(0f, 70f)),
             Palette.Gold, radius: 68f);
         var card = Panel("Card", rim.Transform, UiBox.Centred(CardSize), Palette.Plum, radius: 60f);
-        var ribbon = Panel("Ribbon", card.Transform, TopCentred(new Vector2(820f, 170f), -125f), Palette.Wine, radius: 85f);
-        var title = Label("Title", ribbon.Transform, UiBox.Centred(new Vector2(780f, 150f)), look.Title, new TextStyle(72f, Palette.Cream));
+        var ribbon = Panel("Ribbon", card.Transform, TopCentred(new Vector2(860f, 170f), -125f), Palette.Wine, radius: 85f);
+        var title = Label("Title", ribbon.Transform, UiBox.Centred(new Vector2(820f, 150f)), string.Empty, new TextStyle(64f, Palette.Cream));
 
         var halo = Image("Emblem Halo", card.Transform, TopCentred(new Vector2(360f), -505f), Palette.Burgundy, ImageShape.Circle);
         halo.RaycastTarget = false;
         Ring("Emblem Ring", halo.Transform, UiBox.Centred(new Vector2(360f)), Palette.Gold.WithAlpha(0.85f),
             thickness: 0.06f).RaycastTarget = false;
-        var emblem = Icon("Emblem", halo.Transform, UiBox.Centred(new Vector2(240f), new Vector2(0f, 6f)), look.Emblem);
-        emblem.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, look.EmblemTurn);
+        Icon("Emblem", halo.Transform, UiBox.Centred(new Vector2(240f), new Vector2(0f, 6f)), look.Emblem);
         if (look.Stars)
         {
             Star(card.Transform, new Vector2(-240f, -335f), 120f, 18f);
@@ -47,21 +46,22 @@ internal static class EndPanel
             Star(card.Transform, new Vector2(0f, -285f), 140f, 0f);
         }
 
-        // Without a warning line the message takes the middle of the space between the emblem and the button.
-        float messageDown = look.Warning is null ? -805f : -770f;
-        Label("Message", card.Transform, TopCentred(new Vector2(780f, 130f), messageDown), look.Message,
+        var message = Label("Message", card.Transform, TopCentred(new Vector2(800f, 120f), -760f), string.Empty,
             new TextStyle(44f, Palette.Cream.WithAlpha(0.9f)));
-        if (look.Warning is { } warning)
-            Label("Warning", card.Transform, TopCentred(new Vector2(800f, 100f), -885f), warning, new TextStyle(40f, Palette.Gold));
-        Wide("Action Button", card.Transform, new UiBox(Anchors.Bottom, new Vector2(0f, 120f), new Vector2(740f, 170f)), look.Caption,
-            look.Button, action);
+        var note = Label("Note", card.Transform, TopCentred(new Vector2(820f, 110f), -880f), string.Empty,
+            new TextStyle(38f, Palette.Gold));
+        var button = Wide("Action Button", card.Transform, new UiBox(Anchors.Bottom, new Vector2(0f, 120f), new Vector2(740f, 170f)),
+            string.Empty, look.Button, action);
 
         var shopStyle = new Style(Palette.Grape, Palette.Cream, Palette.Cream, Icons.Coin(Palette.Gold), 54f);
         Wide("Shop Button", panel.Transform, UiBox.Centred(new Vector2(430f, 130f), new Vector2(0f, -640f)), "Shop", shopStyle, openShop);
 
         var behaviour = panel.AddComponent<LevelPanel>();
+        behaviour.kind = look.Kind;
         behaviour.title = title;
-        behaviour.titleFormat = look.Title;
+        behaviour.message = message;
+        behaviour.note = note;
+        behaviour.caption = button.Caption;
         behaviour.card = rim.Transform;
         panel.SetActive(false);
         return panel;

@@ -37,17 +37,13 @@ public sealed class GameScene : SceneDefinition
 
         var next = new GameButtons.Style(Palette.Leaf, Palette.Cream, Palette.Cream, Icons.Arrow(Palette.Leaf), 66f);
         var retry = new GameButtons.Style(Palette.Gold, Palette.Burgundy, Palette.Cream, Icons.Arrow(Palette.Wine), 66f);
-        var again = new GameButtons.Style(Palette.Wine, Palette.Cream, Palette.Cream, Icons.Arrow(Palette.Wine), 66f);
-        controller.playPanel = EndPanel.Build(root, new EndPanel.Look(
-            "Level Won Panel", "Level {0} complete!", "Lovely work! The cellar is ready for the next step.", null,
-            "Next level", next, Icons.WineGlass(Palette.Juice), 0f, Stars: true), controller.NextLevel, shop.Open);
-        controller.levelFailed = EndPanel.Build(root, new EndPanel.Look(
-            "Level Failed Panel", "Level {0} failed", "A bottle broke on the press. Have another go at this level.", null,
-            "Try again", retry, Icons.Bottle(Palette.Bottle), 28f, Stars: false), controller.RestartLevel, shop.Open);
-        controller.gamecomplatedPanel = EndPanel.Build(root, new EndPanel.Look(
-            "Game Completed Panel", "You made the wine!", "Every bottle is corked: the whole cellar is done.",
-            "Playing again erases your saved progress, coins and shop items.",
-            "Play again", again, Icons.Barrel(Palette.Oak), 0f, Stars: true), controller.RestartGame, shop.Open);
+        var again = new GameButtons.Style(Palette.Wine, Palette.Cream, Palette.Cream, Icons.Arrow(Palette.Wine), 56f);
+        controller.playPanel = EndPanel.Build(root, new EndPanel.Look("Level Won Panel", PanelKind.Won, next, Icons.WineGlass(Palette.Juice),
+            Stars: true), controller.NextLevel, shop.Open);
+        controller.levelFailed = EndPanel.Build(root, new EndPanel.Look("Level Failed Panel", PanelKind.Failed, retry,
+            Icons.BrokenBottle(Palette.Bottle), Stars: false), controller.RestartLevel, shop.Open);
+        controller.gamecomplatedPanel = EndPanel.Build(root, new EndPanel.Look("Game Completed Panel", PanelKind.Completed, again,
+            Icons.Barrel(Palette.Oak), Stars: true), controller.RestartGame, shop.Open);
 
         var loadingRoot = CanvasRoot("Loading Canvas", LoadingOrder);
         var card = new SceneObject("Loading Overlay", loadingRoot);
