@@ -34,6 +34,7 @@ public sealed class HeadlessHost : IDisposable
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("vintner-test-").FullName;
         AppPaths.SetPersistentDataPath(DataFolder);
         Preferences.Reset();
+        PlayerSettings.Reset();
         FrameDelta = frameDelta;
         // A host asked for long frames means them: the loop's clamp would otherwise shorten every one silently.
         if (frameDelta > Time.MaximumDeltaTime)
@@ -131,6 +132,29 @@ public sealed class HeadlessHost : IDisposable
 
     public void KeyUp(Key key) => Input.KeyUp(key);
 
+    /// <summary>Holds a gamepad button from the next frame on.</summary>
+    public void GamepadDown(GamepadButton button) => Input.GamepadDown(button);
+
+    public void GamepadUp(GamepadButton button) => Input.GamepadUp(button);
+
+    /// <summary>Presses and releases a gamepad button over two frames.</summary>
+    public void GamepadPress(GamepadButton button)
+    {
+        GamepadDown(button);
+        Step();
+        GamepadUp(button);
+        Step();
+    }
+
+    /// <summary>Presses and releases a key over two frames.</summary>
+    public void KeyPress(Key key)
+    {
+        KeyDown(key);
+        Step();
+        KeyUp(key);
+        Step();
+    }
+
     /// <summary>Forces an input axis from the next frame on (see <see cref="InjectedInput.SetAxis"/>).</summary>
     public void SetAxis(string axis, float value) => Input.SetAxis(axis, value);
 
@@ -153,6 +177,7 @@ public sealed class HeadlessHost : IDisposable
         _log.Dispose();
         EngineLoop.Reset();
         Preferences.Reset();
+        PlayerSettings.Reset();
         AppPaths.SetPersistentDataPath(null);
         FrameSynchronizationContext.Instance.RedirectsBetweenFrames = false;
         FrameSynchronizationContext.Instance.BetweenFrames = null;

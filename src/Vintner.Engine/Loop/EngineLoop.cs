@@ -43,6 +43,7 @@ public static class EngineLoop
             RunFixedSteps();
             InputSystem.Sample();
             UiSystem.RoutePointer(Time.UnscaledDeltaTime);
+            InputSystem.ResolvePlayPointer(UiSystem.PressWentToControl);
             Lifecycle.RunStarts();
             Lifecycle.Updates.ForEach(new UpdateCall());
             WaitScheduler.RunFrameWaits();
@@ -85,6 +86,7 @@ public static class EngineLoop
         SocialSdk.Reset();
         SdkEventRecorder.Reset();
         Time.Reset();
+        Application.Reset();
         Diagnostics.Log.ForgetRepeats();
         RenderBackend = new NullRenderBackend();
         _fixedAccumulator = 0;

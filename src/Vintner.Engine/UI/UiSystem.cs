@@ -2,6 +2,7 @@ using System.Numerics;
 using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Input;
+using Vintner.Engine.Loop;
 using Vintner.Engine.Rendering;
 
 namespace Vintner.Engine.UI;
@@ -40,6 +41,9 @@ public static class UiSystem
 
     /// <summary>True when the pointer is over any UI raycast target this frame.</summary>
     public static bool IsPointerOverUi => HoveredObject is not null;
+
+    /// <summary>True when the pointer went down this frame on a UI control (a handler of presses, clicks or drags).</summary>
+    internal static bool PressWentToControl { get; private set; }
 
     /// <summary>The topmost graphic that takes pointer hits at a screen point (pixels, origin top left), or none.</summary>
     public static Graphic? Raycast(Vector2 screenPosition)
@@ -99,6 +103,7 @@ public static class UiSystem
 
         UpdateHover(hitObject);
 
+        PressWentToControl = false;
         if (PointerState.Down)
         {
             EventData.PressPosition = position;
@@ -107,6 +112,7 @@ public static class UiSystem
             _pressObject = down ?? _clickObject;
             _dragObject = FindHandler<IDragHandler>(hitObject);
             EventData.PointerPress = _pressObject;
+            PressWentToControl = _pressObject is not null || _dragObject is not null;
             if (down is not null)
                 Send<IPointerDownHandler>(down, static (h, e) => h.OnPointerDown(e));
         }
@@ -134,6 +140,7 @@ public static class UiSystem
         OrderedCanvases.Clear();
         Wheels.Clear();
         _canvasOrderDirty = false;
+        PressWentToControl = false;
         _pressObject = _clickObject = _dragObject = _enterObject = null;
         HoveredObject = null;
         _lastPosition = default;
@@ -143,8 +150,11 @@ public static class UiSystem
 
     private static void StepWheels(float dt)
     {
+        // Paused, a wheel stays as it was: the keys and the pad steer nothing until play resumes.
+        if (GamePause.IsPaused)
+            return;
         float? injected = InputAxes.GetOverride(InputAxes.Horizontal);
-        float external = injected ?? InputAxes.KeyboardHorizontal;
+        float external = injected ?? InputAxes.DeviceHorizontal;
         for (int i = 0; i < Wheels.Count; i++)
             Wheels[i].Step(dt, external, injected.HasValue);
     }
