@@ -19,7 +19,8 @@ internal static class WindowRunner
 {
     public static int Run(DesktopOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window library's own lines are detail too: its errors on the console, everything with --verbose.
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Vintner");
         if (!Raylib.IsWindowReady())

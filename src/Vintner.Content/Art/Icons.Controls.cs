@@ -5,7 +5,7 @@ using static Vintner.Content.Art.Tones;
 
 namespace Vintner.Content.Art;
 
-/// <summary>The symbols of the game's controls: pause, and the speaker on or muted.</summary>
+/// <summary>The symbols of the game's controls: pause, the speaker on or muted, minus and plus.</summary>
 internal static partial class Icons
 {
     /// <summary>Two upright bars.</summary>
@@ -29,6 +29,16 @@ internal static partial class Icons
         Bar(speaker, new(0.62f, 0.68f), new(0.94f, 0.32f), color);
         return speaker.Build();
     }
+
+    /// <summary>A minus sign: one bar across.</summary>
+    public static Sprite Minus(Color color) => new SpriteBuilder("Minus").RoundedRectangle(0.14f, 0.41f, 0.86f, 0.59f, 0.06f, color).Build();
+
+    /// <summary>A plus sign: a bar across and a bar up.</summary>
+    public static Sprite Plus(Color color) =>
+        new SpriteBuilder("Plus")
+            .RoundedRectangle(0.14f, 0.41f, 0.86f, 0.59f, 0.06f, color)
+            .RoundedRectangle(0.41f, 0.14f, 0.59f, 0.86f, 0.06f, color)
+            .Build();
 
     /// <summary>A straight stroke from <paramref name="from"/> to <paramref name="to"/>, 0.09 thick.</summary>
     private static void Bar(SpriteBuilder builder, Vector2 from, Vector2 to, Color color)

@@ -18,7 +18,7 @@ internal static class PauseCard
     /// <summary>Above the game's panels and the shop, below the loading screen.</summary>
     public const int CanvasOrder = 140;
 
-    private static readonly Vector2 CardSize = new(860f, 1180f);
+    private static readonly Vector2 CardSize = new(860f, 1290f);
     private static readonly Vector2 EntrySize = new(680f, 140f);
     private const float EntryGap = 176f;
     private const float FirstEntryDown = -330f;
@@ -36,8 +36,7 @@ internal static class PauseCard
         var fullScreen = Entry(pauseCard, 2, "Full screen", Palette.Grape, Palette.Cream, menu.ToggleFullScreen);
         var restart = Entry(pauseCard, 3, "Restart level", Palette.Gold, Palette.Burgundy, menu.RestartLevel);
         var quit = Entry(pauseCard, 4, "Quit", Palette.Wine, Palette.Cream, menu.AskToQuit);
-        Label("Hint", pauseCard.Transform, new UiBox(Anchors.Bottom, new(0f, 70f), new(760f, 60f)) { Pivot = Anchors.Centre },
-            "Esc, Start or B: back to the game", new TextStyle(36f, Palette.Cream.WithAlpha(0.7f)));
+        Hint(pauseCard, "Esc, Start or B: back to the game");
         menu.pauseCard = pause;
         menu.restartEntry = restart.SceneObject;
         menu.fullScreenCaption = fullScreen.GetComponentInChildren<Label>(includeInactive: true);
@@ -48,7 +47,8 @@ internal static class PauseCard
         var music = VolumeRow(soundCard, 0, "Music", menu.MusicDown, menu.MusicUp, out menu.musicValue);
         var effects = VolumeRow(soundCard, 1, "Effects", menu.EffectsDown, menu.EffectsUp, out menu.effectsValue);
         var mute = Entry(soundCard, 2, "Mute all sound", Palette.Grape, Palette.Cream, menu.ToggleMute);
-        var back = Entry(soundCard, 4, "Back", Palette.Leaf, Palette.Cream, menu.Back);
+        var back = Entry(soundCard, 3, "Back", Palette.Leaf, Palette.Cream, menu.Back);
+        Hint(soundCard, "Esc or B: back");
         menu.muteCaption = mute.GetComponentInChildren<Label>(includeInactive: true);
         menu.soundCard = soundCardObject;
         AddPad(soundCardObject, soundFocus, [new PadMenu.Entry(music, null, menu.MusicDown, menu.MusicUp),
@@ -59,6 +59,7 @@ internal static class PauseCard
             "Your progress is saved: you will carry on from this level next time.", new TextStyle(46f, Palette.Cream.WithAlpha(0.9f)));
         var no = Entry(quitCard, 3, "No, keep playing", Palette.Leaf, Palette.Cream, menu.Resume);
         var yes = Entry(quitCard, 4, "Yes, quit", Palette.Wine, Palette.Cream, menu.Quit);
+        Hint(quitCard, "Esc or B: back");
         menu.quitCard = quitCardObject;
         AddPad(quitCardObject, quitFocus, [Press(no, menu.Resume), Press(yes, menu.Quit)]);
         return menu;
@@ -117,22 +118,28 @@ internal static class PauseCard
         var plate = Panel(name + " Row", card.Transform, TopCentred(EntrySize, FirstEntryDown - row * EntryGap), Palette.Burgundy,
             radius: 70f);
         plate.RaycastTarget = false;
-        Label(name + " Name", plate.Transform, new UiBox(Anchors.Left, new(44f, 0f), new(240f, 100f)), name,
+        Label(name + " Name", plate.Transform, new UiBox(Anchors.Left, new(40f, 0f), new(230f, 100f)), name,
             new TextStyle(54f, Palette.Cream, TextAnchor.MiddleLeft));
-        Step(plate, name + " Down", -270f, "−", down);
-        value = Label(name + " Value", plate.Transform, new UiBox(Anchors.Right, new(-130f, 0f), new(160f, 100f)) { Pivot = Anchors.Centre },
-            "100%", new TextStyle(52f, Palette.Gold));
-        Step(plate, name + " Up", 10f, "+", up);
+        Step(plate, name + " Down", -320f, Icons.Minus(Palette.Cream), down);
+        value = Label(name + " Value", plate.Transform, new UiBox(Anchors.Right, new(-190f, 0f), new(150f, 100f)) { Pivot = Anchors.Centre },
+            "100%", new TextStyle(50f, Palette.Gold));
+        Step(plate, name + " Up", -60f, Icons.Plus(Palette.Cream), up);
         return plate.RectTransform;
     }
 
-    /// <summary>A small round step button on the right part of a volume row, <paramref name="shift"/> from the row's right end.</summary>
-    private static void Step(Image plate, string name, float shift, string sign, Action action)
+    /// <summary>A small round step button on a volume row, its centre <paramref name="fromRight"/> from the row's right end.</summary>
+    private static void Step(Image plate, string name, float fromRight, Sprite sign, Action action)
     {
-        var box = new UiBox(Anchors.Right, new(-70f + shift, 0f), new(104f)) { Pivot = Anchors.Centre };
-        var step = TextButton(name, plate.Transform, box, Palette.Grape, radius: 52f, sign, new TextStyle(70f, Palette.Cream));
-        step.Button.OnClick.AddListener(action);
+        var box = new UiBox(Anchors.Right, new(fromRight, 0f), new(104f)) { Pivot = Anchors.Centre };
+        var face = Image(name + " Button", plate.Transform, box, Palette.Grape, ImageShape.Circle);
+        Icon(name + " Sign", face.Transform, UiBox.Centred(new Vector2(56f)), sign);
+        face.SceneObject.AddComponent<Button>().OnClick.AddListener(action);
     }
+
+    /// <summary>A quiet line at the foot of a card naming the keys that leave it.</summary>
+    private static void Hint(Image card, string text) =>
+        Label("Hint", card.Transform, new UiBox(Anchors.Bottom, new(0f, 78f), new(760f, 60f)) { Pivot = Anchors.Centre }, text,
+            new TextStyle(36f, Palette.Cream.WithAlpha(0.7f)));
 
     private static PadMenu.Entry Press(Image entry, Action action) => new(entry.RectTransform, action, null, null);
 
