@@ -74,7 +74,7 @@ internal static class PauseCard
         var pause = RoundButton("Pause Button", group.Transform, new UiBox(Anchors.Right, new(-56f, 0f), new(112f)), face,
             Palette.GrapeLight, Icons.Pause(Palette.Cream), iconBox);
         pause.Button.onClick!.AddListener(menu.Open);
-        var sound = RoundButton("Sound Button", group.Transform, new UiBox(Anchors.Right, new(-56f - 136f, 0f), new(112f)), face,
+        var sound = RoundButton("Mute Button", group.Transform, new UiBox(Anchors.Right, new(-56f - 136f, 0f), new(112f)), face,
             Palette.GrapeLight, Icons.Speaker(Palette.Cream, muted: false), UiBox.Centred(new Vector2(70f)));
         sound.Button.onClick!.AddListener(menu.ToggleMute);
         var icon = sound.Icon.SceneObject.AddComponent<SoundIcon>();

@@ -116,23 +116,25 @@ public sealed class PauseMenu : Behaviour
 
     protected override void Update()
     {
-        bool inPlay = CanPause();
-        if (hud is not null)
-        {
-            bool showHud = inPlay && !IsOpen && !IsPanelUp(LevelController.instance);
-            if (hud.ActiveSelf != showHud)
-                hud.SetActive(showHud);
-        }
         if (IsOpen)
         {
             if (Input.GetGamepadButtonDown(GamepadButton.Start))
                 Resume();
             else if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B))
                 Back();
-            return;
         }
-        if (inPlay && (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start)))
+        else if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start))
             Open();
+    }
+
+    // After every Update, so the buttons follow the panels and the loading screen in the frame they change.
+    protected override void LateUpdate()
+    {
+        if (hud is null)
+            return;
+        bool showHud = !IsOpen && CanPause() && !IsPanelUp(LevelController.instance);
+        if (hud.ActiveSelf != showHud)
+            hud.SetActive(showHud);
     }
 
     protected override void OnDisable()
