@@ -9,8 +9,8 @@ using Vintner.Engine.Tasks;
 namespace Vintner.Engine.Hosting;
 
 /// <summary>
-/// Runs the engine without a window: a fresh engine per host, frames stepped with a fixed delta, pointer input
-/// injected by the test, and the log captured. Dispose it to reset the engine (and to delete the data folder it
+/// Runs the engine without a window: a fresh engine per host, frames stepped with a fixed delta, pointer, key and
+/// gamepad input injected by the test, and the log captured. Dispose it to reset the engine (and to delete the data folder it
 /// made).
 /// <para>The creating thread is the main thread, and while the host lives its synchronization context is the frame
 /// loop's, so a sequence the test starts between frames resumes on the loop just as one started by game code does.

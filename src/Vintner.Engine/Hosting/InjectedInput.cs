@@ -3,7 +3,7 @@ using Vintner.Engine.Input;
 
 namespace Vintner.Engine.Hosting;
 
-/// <summary>Input set by a test or an autoplay driver; applied at the next input phase and held until changed.</summary>
+/// <summary>Pointer, keys, typing, axes and gamepad set by a test or an autoplay driver; applied at the next input phase and held until changed.</summary>
 public sealed class InjectedInput : IInputSource
 {
     private readonly HashSet<Key> _heldKeys = [];
