@@ -51,7 +51,7 @@ public static class CommandLine
         });
 
         var game = new GameOptions();
-        var mute = new Option<bool>("--mute") { Description = "Start with the sound muted, this run only (M toggles it in the window)." };
+        var mute = new Option<bool>("--mute") { Description = "Start with the sound muted (M toggles it in the window)." };
         var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors." };
         var exportSounds = new Option<string?>("--export-sounds")
         {
