@@ -1,11 +1,11 @@
 using Raylib_cs;
-using Vintner.Desktop.Audio;
-using Vintner.Desktop.Platform;
 using VelmorUtils.Utils;
 using Vintner.Content.Screens.Game;
+using Vintner.Desktop.Audio;
+using Vintner.Desktop.Platform;
 using Vintner.Desktop.Rendering;
-using Vintner.Engine.Hosting;
 using Vintner.Engine.Audio;
+using Vintner.Engine.Hosting;
 using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Scenes;
