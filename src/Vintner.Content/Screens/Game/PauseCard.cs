@@ -38,10 +38,9 @@ internal static class PauseCard
         var quit = Entry(pauseCard, 4, "Quit", Palette.Wine, Palette.Cream, menu.AskToQuit);
         Hint(pauseCard, "Esc, Start or B: back to the game");
         menu.pauseCard = pause;
-        menu.restartEntry = restart.SceneObject;
-        menu.fullScreenCaption = fullScreen.GetComponentInChildren<Label>(includeInactive: true);
-        AddPad(pause, pauseFocus, [Press(resume, menu.Resume), Press(sound, menu.OpenSound), Press(fullScreen, menu.ToggleFullScreen),
-            Press(restart, menu.RestartLevel), Press(quit, menu.AskToQuit)]);
+        menu.restartEntry = restart.Face.SceneObject;
+        menu.fullScreenCaption = fullScreen.Caption;
+        AddPad(pause, pauseFocus, [Press(resume), Press(sound), Press(fullScreen), Press(restart), Press(quit)]);
 
         var soundCardObject = Card(root, "Sound Card", "Sound", out var soundCard, out var soundFocus);
         var music = VolumeRow(soundCard, 0, "Music", menu.MusicDown, menu.MusicUp, out menu.musicValue);
@@ -49,10 +48,10 @@ internal static class PauseCard
         var mute = Entry(soundCard, 2, "Mute all sound", Palette.Grape, Palette.Cream, menu.ToggleMute);
         var back = Entry(soundCard, 3, "Back", Palette.Leaf, Palette.Cream, menu.Back);
         Hint(soundCard, "Esc or B: back");
-        menu.muteCaption = mute.GetComponentInChildren<Label>(includeInactive: true);
+        menu.muteCaption = mute.Caption;
         menu.soundCard = soundCardObject;
         AddPad(soundCardObject, soundFocus, [new PadMenu.Entry(music, null, menu.MusicDown, menu.MusicUp),
-            new PadMenu.Entry(effects, null, menu.EffectsDown, menu.EffectsUp), Press(mute, menu.ToggleMute), Press(back, menu.Back)]);
+            new PadMenu.Entry(effects, null, menu.EffectsDown, menu.EffectsUp), Press(mute), Press(back)]);
 
         var quitCardObject = Card(root, "Quit Card", "Quit Vintner?", out var quitCard, out var quitFocus);
         Label("Message", quitCard.Transform, TopCentred(new Vector2(760f, 200f), -400f),
@@ -61,7 +60,7 @@ internal static class PauseCard
         var yes = Entry(quitCard, 4, "Yes, quit", Palette.Wine, Palette.Cream, menu.Quit);
         Hint(quitCard, "Esc or B: back");
         menu.quitCard = quitCardObject;
-        AddPad(quitCardObject, quitFocus, [Press(no, menu.Resume), Press(yes, menu.Quit)]);
+        AddPad(quitCardObject, quitFocus, [Press(no), Press(yes)]);
         return menu;
     }
 
@@ -104,12 +103,12 @@ internal static class PauseCard
     }
 
     /// <summary>A wide button in row <paramref name="row"/> of the card.</summary>
-    private static Image Entry(Image card, int row, string caption, Color plate, Color text, Action action)
+    private static TextButtonParts Entry(Image card, int row, string caption, Color plate, Color text, Action action)
     {
         var parts = TextButton(caption, card.Transform, TopCentred(EntrySize, FirstEntryDown - row * EntryGap), plate, radius: 70f,
             caption, new TextStyle(60f, text) { Shadow = text != Palette.Burgundy });
         parts.Button.OnClick.AddListener(action);
-        return parts.Face;
+        return parts;
     }
 
     /// <summary>A volume row: its name, a minus button, the value and a plus button; returns the row's box for the highlight.</summary>
@@ -141,7 +140,8 @@ internal static class PauseCard
         Label("Hint", card.Transform, new UiBox(Anchors.Bottom, new(0f, 78f), new(760f, 60f)) { Pivot = Anchors.Centre }, text,
             new TextStyle(36f, Palette.Cream.WithAlpha(0.7f)));
 
-    private static PadMenu.Entry Press(Image entry, Action action) => new(entry.RectTransform, action, null, null);
+    /// <summary>A plain button as a pad entry: A presses it as a click would.</summary>
+    private static PadMenu.Entry Press(TextButtonParts entry) => new(entry.Face.RectTransform, entry.Button.OnClick.Invoke, null, null);
 
     private static void AddPad(SceneObject card, RectTransform focus, PadMenu.Entry[] entries)
     {
