@@ -52,6 +52,7 @@ public static class CommandLine
 
         var game = new GameOptions();
         var mute = new Option<bool>("--mute") { Description = "Start with the sound muted (M toggles it in the window)." };
+        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors." };
         var exportSounds = new Option<string?>("--export-sounds")
         {
             Description = "Write every sound cue as a 16-bit WAV file into this folder and exit.",
@@ -75,6 +76,7 @@ public static class CommandLine
         root.Options.Add(uncapped);
         root.Options.Add(bench);
         root.Options.Add(renderScale);
+        root.Options.Add(verbose);
         game.AddTo(root);
         root.SetAction(parse =>
         {
@@ -99,6 +101,7 @@ public static class CommandLine
                 StartLevel = parse.GetValue(game.Level),
                 ResetProgress = parse.GetValue(game.ResetProgress),
                 Mute = parse.GetValue(mute),
+                Verbose = parse.GetValue(verbose),
                 ExportSounds = parse.GetValue(exportSounds),
             });
         });

@@ -78,7 +78,7 @@ internal static class ContentBoot
             SceneManager.LoadScene(scene);
         else
             SceneManager.LoadScene(0);
-        Log.Info($"Vintner starting: {(options.Scene ?? SceneManager.GetNameByBuildIndex(0))}");
+        Log.Notice($"Vintner starting: {(options.Scene ?? SceneManager.GetNameByBuildIndex(0))}");
         return true;
     }
 

@@ -50,8 +50,11 @@ public sealed record DesktopOptions
 
     /// <summary>Erase the saved progress before starting.</summary>
     public bool ResetProgress { get; init; }
-    /// <summary>Start muted, whatever the stored mute switch says.</summary>
+    /// <summary>Start muted, whatever the stored mute switch says (this run only).</summary>
     public bool Mute { get; init; }
+
+    /// <summary>Show every log line on the console; without it the console shows notices, warnings and errors.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>A folder to write every sound cue into as WAV files, instead of running the game.</summary>
     public string? ExportSounds { get; init; }

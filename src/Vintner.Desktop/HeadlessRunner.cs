@@ -36,6 +36,8 @@ internal static class HeadlessRunner
             if (frame == frames - 1 && options.CameraScreenshot is { } name)
                 ScreenshotHandler.Instance.TakeScreenshot(Screen.Width, Screen.Height, name);
             EngineLoop.Tick(FrameDelta);
+            if (Application.IsQuitRequested)
+                break;
         }
         if (options.Stats && frame > 0)
             Console.WriteLine($"headless: {frame} frames in {watch.Elapsed.TotalMilliseconds:F0} ms ({watch.Elapsed.TotalMilliseconds / frame:F3} ms per frame)");

@@ -9,6 +9,7 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
+        GameLog.ShowOnConsole(options.Verbose);
         if (options.ExportSounds is { } folder)
             return SoundExport.Run(folder);
         if (ContentBoot.ResolveScene(options) is not { } resolved)
@@ -20,6 +21,7 @@ public static class Program
         }
         if (ContentBoot.ClaimDataFolderAndReadSettings(resolved) is int exitCode)
             return exitCode;
+        using var logFile = GameLog.OpenFile();
         if (resolved.Headless)
             return HeadlessRunner.Run(resolved);
         var pinned = ScratchWorkingFolder.PinPaths(resolved);

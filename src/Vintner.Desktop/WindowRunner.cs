@@ -1,11 +1,11 @@
 using Raylib_cs;
+using VelmorUtils.Utils;
+using Vintner.Content.Screens.Game;
 using Vintner.Desktop.Audio;
 using Vintner.Desktop.Platform;
-using VelmorUtils.UI;
-using VelmorUtils.Utils;
 using Vintner.Desktop.Rendering;
-using Vintner.Engine.Hosting;
 using Vintner.Engine.Audio;
+using Vintner.Engine.Hosting;
 using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Scenes;
@@ -19,7 +19,8 @@ internal static class WindowRunner
 {
     public static int Run(DesktopOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window library's own lines are detail too: its errors on the console, everything with --verbose.
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Vintner");
         if (!Raylib.IsWindowReady())
@@ -62,16 +63,23 @@ internal static class WindowRunner
         using var standardOutput = Console.OpenStandardOutput();
         var stats = options.Stats ? new FrameStats(standardOutput) : null;
         int frame = 0;
-        while (!Raylib.WindowShouldClose())
+        bool fullScreen = false;
+        while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
         {
-            // The keys of the window itself, read as the frame just sampled them, so a quick tap counts too.
-            if (EInput.GetKeyDown(Key.Escape))
+            // The keys of the window itself, read as the frame just sampled them, so a quick tap counts too. In the
+            // game Esc is the pause card's; the scenes opened on their own (Showroom, Shop, Keyboard) have none.
+            if (EInput.GetKeyDown(Key.Escape) && SceneManager.GetSceneByName(GameScene.SceneName) is null)
                 break;
-            // While the on-screen keyboard is shown, M is a letter of the name being typed, not the mute switch.
-            if (EInput.GetKeyDown(Key.M) && SceneQuery.FindFirst<VUKeyboardController>() is not { IsEnable: true })
+            // While something takes typed text (the on-screen keyboard), M is a letter, not the mute switch.
+            if (EInput.GetKeyDown(Key.M) && !EInput.IsCapturingText)
                 AudioSettings.ToggleMute();
             if (EInput.GetKeyDown(Key.F11))
+                PlayerSettings.SetFullScreen(!PlayerSettings.FullScreen);
+            if (PlayerSettings.FullScreen != fullScreen)
+            {
                 Raylib.ToggleBorderlessWindowed();
+                fullScreen = !fullScreen;
+            }
             if (EInput.GetKeyDown(Key.F12))
                 backend.RequestScreenshot(Path.Combine(AppPaths.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             driver?.BeforeFrame();

@@ -84,6 +84,7 @@ public sealed class VUKeyboardController : Behaviour
             else
                 DisableKeyboard();
             isEnable = value;
+            ClaimTypedText();
         }
     }
 
@@ -142,6 +143,11 @@ public sealed class VUKeyboardController : Behaviour
         CurrentText = string.Empty;
     }
 
+    /// <summary>While it shows, the engine's input knows that typed text is taken (so M types rather than mutes).</summary>
+    protected override void OnEnable() => ClaimTypedText();
+
+    protected override void OnDisable() => Input.EndTextCapture(this);
+
     /// <summary>Each frame while shown: the physical keyboard's typed characters, Backspace and Enter, in that order.</summary>
     protected override void Update()
     {
@@ -164,6 +170,14 @@ public sealed class VUKeyboardController : Behaviour
 
     /// <summary>For tests of the lookup: forgets the cached keyboard.</summary>
     internal static void ForgetInstance() => instance = null;
+
+    private void ClaimTypedText()
+    {
+        if (isEnable && IsActiveAndEnabled)
+            Input.BeginTextCapture(this);
+        else
+            Input.EndTextCapture(this);
+    }
 
     private void Slide(float targetY)
     {

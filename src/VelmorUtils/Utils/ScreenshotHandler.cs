@@ -80,7 +80,7 @@ public sealed class ScreenshotHandler : Singleton<ScreenshotHandler>
             byte[] png = picture.EncodeToPNG();
             Directory.CreateDirectory(ScreenshotFolder);
             File.WriteAllBytes(path, png);
-            Log.Info("Saved " + path);
+            Log.Notice("Saved " + path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using VelmorUtils.UI;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Core;
+using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.Tweening;
@@ -11,6 +13,7 @@ namespace Vintner.Content.Shop;
 /// <summary>
 /// The shop scene's own listener: shows the money, names the unlock button's state, announces an unlocked item in a
 /// banner for a few seconds, retires the unlock button once everything is collected, and goes home on the home button.
+/// On a gamepad A is the unlock button and B the home button; over the game Esc is the home button too.
 /// </summary>
 internal sealed class ShopScreen : Behaviour
 {
@@ -18,6 +21,7 @@ internal sealed class ShopScreen : Behaviour
     private const string ChoosingText = "Choosing...";
     private const string CollectedText = "All collected";
     private const float BannerSeconds = 2.6f;
+    private const string GameSceneName = "GameScene";
 
     private float _bannerLeft;
 
@@ -54,6 +58,7 @@ internal sealed class ShopScreen : Behaviour
 
     protected override void Update()
     {
+        ReadPad();
         if (UnlockCaption is not null && Shop is not null && UnlockButton is not null)
         {
             var caption = !UnlockButton.Interactable ? CollectedText : Shop.IsUnlocking ? ChoosingText : UnlockText;
@@ -65,6 +70,23 @@ internal sealed class ShopScreen : Behaviour
             _bannerLeft -= Time.DeltaTime;
             if (_bannerLeft <= 0f)
                 Banner?.SetActive(false);
+        }
+    }
+
+    private void ReadPad()
+    {
+        if (Shop is null)
+            return;
+        bool overGame = SceneManager.GetSceneByName(GameSceneName) is not null;
+        if (Input.GetGamepadButtonDown(GamepadButton.B) || (overGame && Input.GetKeyDown(Key.Escape)))
+        {
+            SoundCues.Play(SoundCues.UiClick);
+            Shop.OnHomeButtonPressed();
+        }
+        else if (Input.GetGamepadButtonDown(GamepadButton.A) && UnlockButton is { Interactable: true } && !Shop.IsUnlocking)
+        {
+            SoundCues.Play(SoundCues.UiClick);
+            Shop.OnUnlockRandomPressed();
         }
     }
 
@@ -94,7 +116,7 @@ internal sealed class ShopScreen : Behaviour
     private static void OnHome()
     {
         // Opened over the game: close, and the game is there underneath. Opened on its own: start the game.
-        if (SceneManager.GetSceneByName("GameScene") is not null && SceneManager.GetSceneByName(ShopScene.SceneName) is not null)
+        if (SceneManager.GetSceneByName(GameSceneName) is not null && SceneManager.GetSceneByName(ShopScene.SceneName) is not null)
             SceneManager.UnloadSceneAsync(ShopScene.SceneName);
         else
             SceneManager.LoadScene(0);

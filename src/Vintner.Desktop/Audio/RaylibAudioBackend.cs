@@ -25,6 +25,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the device and its stream; without a device says so once in the log and gives the silent backend.</summary>
     public static IAudioBackend Open()
     {
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Input;
+using GamepadButton = Vintner.Engine.Input.GamepadButton;
 
 namespace Vintner.Desktop.Platform;
 
@@ -10,7 +11,8 @@ namespace Vintner.Desktop.Platform;
 /// keys the game reads, and the typed text. The window library reports only the state at each frame, so presses that
 /// are released again before the next frame are taken from its key queue and from the <see cref="RawClickWatcher"/>:
 /// such a press counts as held for one frame (a missed click one frame late), and its release comes with the next.
-/// With autoplay the pilots' injected pointer and axes take over from the mouse; keys and typing still count.
+/// The first gamepad's buttons, left stick and triggers are read as they stand each frame. With autoplay the pilots'
+/// injected pointer, axes and pad take over from the mouse and the pad; keys and typing still count.
 /// </summary>
 internal sealed class RaylibInput(Func<ViewLayout> layout, RawClickWatcher? clicks, InjectedInput? pilot = null) : IInputSource
 {
@@ -23,12 +25,24 @@ internal sealed class RaylibInput(Func<ViewLayout> layout, RawClickWatcher? clic
         (Key.M, KeyboardKey.M),
     ];
 
+    private const int Pad = 0;
+
+    // A is the lower face button (Cross), B the right one (Circle), Start the right middle one (Options).
+    private static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =
+    [
+        (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown), (GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft), (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp), (GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+    ];
+
     private readonly bool[] _pressedSinceLastFrame = new bool[Keys.Length];
     private int _waitingPresses;
 
     public void Sample()
     {
         SampleKeys();
+        SamplePad();
         // The pointer is applied once a frame, from one source, so its down and up edges stay true.
         if (pilot is not null)
         {
@@ -61,6 +75,30 @@ internal sealed class RaylibInput(Func<ViewLayout> layout, RawClickWatcher? clic
         for (int character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
             KeyboardState.Type(character);
     }
+
+    private static void SamplePad()
+    {
+        bool connected = Raylib.IsGamepadAvailable(Pad);
+        for (int i = 0; i < PadButtons.Length; i++)
+            GamepadState.Apply(PadButtons[i].Button, connected && Raylib.IsGamepadButtonDown(Pad, PadButtons[i].Raylib));
+        if (!connected)
+        {
+            GamepadState.ApplyAxes(0f, 0f, 0f, 0f);
+            return;
+        }
+        // The window library reports the stick with y down and the triggers from −1 (released) to 1; a pad without
+        // analogue triggers has fewer axes, and its trigger buttons stand in.
+        bool analogueTriggers = Raylib.GetGamepadAxisCount(Pad) > (int)GamepadAxis.RightTrigger;
+        GamepadState.ApplyAxes(
+            Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY),
+            Trigger(analogueTriggers, GamepadAxis.LeftTrigger, Raylib_cs.GamepadButton.LeftTrigger2),
+            Trigger(analogueTriggers, GamepadAxis.RightTrigger, Raylib_cs.GamepadButton.RightTrigger2));
+    }
+
+    private static float Trigger(bool analogue, GamepadAxis axis, Raylib_cs.GamepadButton button) => analogue
+        ? (Raylib.GetGamepadAxisMovement(Pad, axis) + 1f) * 0.5f
+        : Raylib.IsGamepadButtonDown(Pad, button) ? 1f : 0f;
 
     /// <summary>A raw press counts only for the window the player is using, with the pointer inside it.</summary>
     private static bool IsOverTheFocusedWindow(Vector2 position) =>

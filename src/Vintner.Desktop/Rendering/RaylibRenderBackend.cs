@@ -319,7 +319,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
             File.WriteAllBytes(path, picture.EncodeToPNG());
-            Log.Info($"Screenshot saved: {path}");
+            Log.Notice($"Screenshot saved: {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

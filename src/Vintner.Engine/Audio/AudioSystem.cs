@@ -4,7 +4,7 @@ using Vintner.Engine.Rendering;
 namespace Vintner.Engine.Audio;
 
 /// <summary>
-/// The loop's audio phase: effects follow the time scale (held while it is 0), spatial sources follow their objects,
+/// The loop's audio phase: effects follow the time scale (held while it is 0 or the game is paused), spatial sources follow their objects,
 /// and the backend is given its turn. With a silent backend the mixer's clock is moved on by the frame's time, so
 /// sounds still finish.
 /// </summary>
@@ -19,7 +19,7 @@ public static class AudioSystem
 
     internal static void Update()
     {
-        AudioMixer.EffectsPaused = Time.TimeScale == 0f;
+        AudioMixer.EffectsPaused = Time.TimeScale == 0f || GamePause.IsPaused;
         for (int i = 0; i < Sources.Count; i++)
             Sources[i].Follow();
         if (!Backend.IsAudible)

@@ -22,6 +22,9 @@ public static class Log
 
     public static void Info(string message) => Write(new LogEntry(LogLevel.Information, message));
 
+    /// <summary>Logs something the person running the game asked for or needs to see (see <see cref="LogLevel.Notice"/>).</summary>
+    public static void Notice(string message) => Write(new LogEntry(LogLevel.Notice, message));
+
     public static void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
 
     public static void Error(string message) => Write(new LogEntry(LogLevel.Error, message));
@@ -47,6 +50,13 @@ public static class Log
     public static void RemoveSink(ILogSink sink)
     {
         lock (Gate) _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+    }
+
+    /// <summary>Puts <paramref name="console"/> in place of the console sinks (to show less, or more, on the console).</summary>
+    public static void ReplaceConsole(ConsoleLogSink console)
+    {
+        ArgumentNullException.ThrowIfNull(console);
+        lock (Gate) _sinks = [.. Array.FindAll(_sinks, static s => s is not ConsoleLogSink), console];
     }
 
     /// <summary>Removes every sink, e.g. to silence the console in a test run.</summary>

@@ -9,8 +9,8 @@ using Vintner.Engine.Tasks;
 namespace Vintner.Engine.Hosting;
 
 /// <summary>
-/// Runs the engine without a window: a fresh engine per host, frames stepped with a fixed delta, pointer input
-/// injected by the test, and the log captured. Dispose it to reset the engine (and to delete the data folder it
+/// Runs the engine without a window: a fresh engine per host, frames stepped with a fixed delta, pointer, key and
+/// gamepad input injected by the test, and the log captured. Dispose it to reset the engine (and to delete the data folder it
 /// made).
 /// <para>The creating thread is the main thread, and while the host lives its synchronization context is the frame
 /// loop's, so a sequence the test starts between frames resumes on the loop just as one started by game code does.
@@ -129,6 +129,29 @@ public sealed class HeadlessHost : IDisposable
     public void KeyDown(Key key) => Input.KeyDown(key);
 
     public void KeyUp(Key key) => Input.KeyUp(key);
+
+    /// <summary>Holds a gamepad button from the next frame on.</summary>
+    public void GamepadDown(GamepadButton button) => Input.GamepadDown(button);
+
+    public void GamepadUp(GamepadButton button) => Input.GamepadUp(button);
+
+    /// <summary>Presses and releases a gamepad button over two frames.</summary>
+    public void GamepadPress(GamepadButton button)
+    {
+        GamepadDown(button);
+        Step();
+        GamepadUp(button);
+        Step();
+    }
+
+    /// <summary>Presses and releases a key over two frames.</summary>
+    public void KeyPress(Key key)
+    {
+        KeyDown(key);
+        Step();
+        KeyUp(key);
+        Step();
+    }
 
     /// <summary>Forces an input axis from the next frame on (see <see cref="InjectedInput.SetAxis"/>).</summary>
     public void SetAxis(string axis, float value) => Input.SetAxis(axis, value);

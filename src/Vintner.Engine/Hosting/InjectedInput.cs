@@ -3,12 +3,17 @@ using Vintner.Engine.Input;
 
 namespace Vintner.Engine.Hosting;
 
-/// <summary>Input set by a test or an autoplay driver; applied at the next input phase and held until changed.</summary>
+/// <summary>Pointer, keys, typing, axes and gamepad set by a test or an autoplay driver; applied at the next input phase and held until changed.</summary>
 public sealed class InjectedInput : IInputSource
 {
     private readonly HashSet<Key> _heldKeys = [];
     private readonly HashSet<Key> _releasedKeys = [];
     private readonly Dictionary<string, float?> _axes = [];
+    private readonly HashSet<GamepadButton> _heldButtons = [];
+    private float _stickX;
+    private float _stickY;
+    private float _leftTrigger;
+    private float _rightTrigger;
     private readonly System.Text.StringBuilder _typed = new();
     private bool _wantHeld;
     private Vector2 _position;
@@ -46,6 +51,20 @@ public sealed class InjectedInput : IInputSource
 
     public void ClearAxis(string axis) => _axes[axis] = null;
 
+    /// <summary>Holds a gamepad button from the next frame on.</summary>
+    public void GamepadDown(GamepadButton button) => _heldButtons.Add(button);
+
+    public void GamepadUp(GamepadButton button) => _heldButtons.Remove(button);
+
+    /// <summary>Sets the gamepad's left stick (raw, before the dead zone) and its triggers (0 to 1) from the next frame on.</summary>
+    public void SetGamepadAxes(float stickX, float stickY = 0f, float leftTrigger = 0f, float rightTrigger = 0f)
+    {
+        _stickX = stickX;
+        _stickY = stickY;
+        _leftTrigger = leftTrigger;
+        _rightTrigger = rightTrigger;
+    }
+
     public void Sample()
     {
         PointerState.Apply(_wantHeld, _position);
@@ -61,6 +80,9 @@ public sealed class InjectedInput : IInputSource
                 KeyboardState.Type(char.ConvertToUtf32(text, i));
             _typed.Clear();
         }
+        for (var button = GamepadButton.A; button <= GamepadButton.DPadDown; button++)
+            GamepadState.Apply(button, _heldButtons.Contains(button));
+        GamepadState.ApplyAxes(_stickX, _stickY, _leftTrigger, _rightTrigger);
         foreach (var (axis, value) in _axes)
             InputAxes.SetOverride(axis, value);
         _axes.Clear();

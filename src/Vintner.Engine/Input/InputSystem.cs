@@ -2,7 +2,7 @@ using Vintner.Engine.Loop;
 
 namespace Vintner.Engine.Input;
 
-/// <summary>The input phase's first half: samples the frame's input from the current source and eases the axes.</summary>
+/// <summary>The input phase: samples the frame's input from the current source and eases the axes; after the UI's routing, resolves the play pointer.</summary>
 internal static class InputSystem
 {
     public static IInputSource? Source { get; set; }
@@ -10,9 +10,13 @@ internal static class InputSystem
     public static void Sample()
     {
         KeyboardState.BeginFrame();
+        GamepadState.BeginFrame();
         Source?.Sample();
         InputAxes.Update(Time.UnscaledDeltaTime);
     }
+
+    /// <summary>The input phase's end, once the UI has routed the pointer: what play sees of it this frame.</summary>
+    public static void ResolvePlayPointer(bool pressOnUi) => PlayPointer.Update(pressOnUi);
 
     static InputSystem() => ResetList.Join(ResetStage.Systems, Reset);
 

@@ -42,6 +42,7 @@ public static class EngineLoop
             RunFixedSteps();
             InputSystem.Sample();
             UiSystem.RoutePointer(Time.UnscaledDeltaTime);
+            InputSystem.ResolvePlayPointer(UiSystem.PressWentToControl);
             Lifecycle.RunStarts();
             Lifecycle.Updates.ForEach(new UpdateCall());
             WaitScheduler.RunFrameWaits();

@@ -31,7 +31,10 @@ public static class Time
     /// <summary>True while fixed-step callbacks and physics run.</summary>
     public static bool InFixedStep { get; internal set; }
 
-    /// <summary>Multiplies the flow of game time; 0 pauses scaled waits, physics and tweens that use scaled time.</summary>
+    /// <summary>
+    /// Multiplies the flow of game time; 0 pauses scaled waits, physics and tweens that use scaled time. A
+    /// <see cref="GamePause"/> stops game time without changing it.
+    /// </summary>
     public static float TimeScale
     {
         get => _timeScale;
@@ -87,7 +90,7 @@ public static class Time
         RealtimeExact += realDelta;
         UnscaledDeltaTime = MathF.Min(realDelta, _maximumDeltaTime);
         UnscaledTimeExact += UnscaledDeltaTime;
-        FrameDeltaTime = UnscaledDeltaTime * _timeScale;
+        FrameDeltaTime = GamePause.IsPaused ? 0f : UnscaledDeltaTime * _timeScale;
         GameTimeExact += FrameDeltaTime;
         FrameCount++;
     }
@@ -108,5 +111,6 @@ public static class Time
         FixedTimeExact = 0;
         FrameCount = 0;
         InFixedStep = false;
+        GamePause.Reset();
     }
 }

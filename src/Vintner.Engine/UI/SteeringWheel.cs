@@ -9,7 +9,7 @@ namespace Vintner.Engine.UI;
 /// An on-screen steering wheel. The player drags it round its centre up to ±<see cref="MaxAngle"/> degrees; its
 /// <see cref="Wheel"/> image turns about z to match, and springs back to straight when released. It reports the
 /// axis "Horizontal" through <see cref="Input.Input.GetAxis"/>: <see cref="Value"/> in [−1, 1], positive when turned
-/// to the right (clockwise on screen). While not held it follows the keyboard (arrows, A/D) or an injected axis.
+/// to the right (clockwise on screen). While not held it follows the keyboard (arrows, A/D), the gamepad or an injected axis.
 /// Updated in the input phase, after pointer events.
 /// </summary>
 public sealed class SteeringWheel : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragHandler, IAxisSource

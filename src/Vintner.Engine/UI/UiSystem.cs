@@ -42,6 +42,9 @@ public static class UiSystem
     /// <summary>True when the pointer is over any UI raycast target this frame.</summary>
     public static bool IsPointerOverUi => HoveredObject is not null;
 
+    /// <summary>True when the pointer went down this frame on a UI control (a handler of presses, clicks or drags).</summary>
+    internal static bool PressWentToControl { get; private set; }
+
     /// <summary>The topmost graphic that takes pointer hits at a screen point (pixels, origin top left), or none.</summary>
     public static Graphic? Raycast(Vector2 screenPosition)
     {
@@ -100,6 +103,7 @@ public static class UiSystem
 
         UpdateHover(hitObject);
 
+        PressWentToControl = false;
         if (PointerState.Down)
         {
             EventData.PressPosition = position;
@@ -108,6 +112,7 @@ public static class UiSystem
             _pressObject = down ?? _clickObject;
             _dragObject = FindHandler<IDragHandler>(hitObject);
             EventData.PointerPress = _pressObject;
+            PressWentToControl = _pressObject is not null || _dragObject is not null;
             if (down is not null)
                 Send<IPointerDownHandler>(down, static (h, e) => h.OnPointerDown(e));
         }
@@ -137,6 +142,7 @@ public static class UiSystem
         OrderedCanvases.Clear();
         Wheels.Clear();
         _canvasOrderDirty = false;
+        PressWentToControl = false;
         _pressObject = _clickObject = _dragObject = _enterObject = null;
         HoveredObject = null;
         _lastPosition = default;
@@ -146,8 +152,11 @@ public static class UiSystem
 
     private static void StepWheels(float dt)
     {
+        // Paused, a wheel stays as it was: the keys and the pad steer nothing until play resumes.
+        if (GamePause.IsPaused)
+            return;
         float? injected = InputAxes.GetOverride(InputAxes.Horizontal);
-        float external = injected ?? InputAxes.KeyboardHorizontal;
+        float external = injected ?? InputAxes.DeviceHorizontal;
         for (int i = 0; i < Wheels.Count; i++)
             Wheels[i].Step(dt, external, injected.HasValue);
     }

@@ -30,7 +30,7 @@ public sealed class ScreenshotHandlerTests : IDisposable
 
         string expectedPath = _host.DataFolder + "/Screenshots/cellar.png";
         Assert.Equal([Path.Combine(Folder, "cellar.png")], Directory.GetFiles(Folder));
-        Assert.Equal(["Saved " + expectedPath], _host.Log.Messages(LogLevel.Information).Where(m => m.StartsWith("Saved ", StringComparison.Ordinal)));
+        Assert.Equal(["Saved " + expectedPath], _host.Log.Messages(LogLevel.Notice).Where(m => m.StartsWith("Saved ", StringComparison.Ordinal)));
         var pixels = PngCodec.Decode(File.ReadAllBytes(expectedPath), out int width, out int height);
         Assert.Equal((64, 48), (width, height));
         Assert.All(pixels, p => Assert.Equal(Wine.ToColor32(), p));
@@ -114,7 +114,7 @@ public sealed class ScreenshotHandlerTests : IDisposable
         _host.Step(2);
 
         Assert.Contains(_host.Log.Messages(LogLevel.Error), m => m.Contains("taken.png", StringComparison.Ordinal));
-        Assert.DoesNotContain(_host.Log.Messages(LogLevel.Information), m => m.StartsWith("Saved ", StringComparison.Ordinal));
+        Assert.DoesNotContain(_host.Log.Messages(LogLevel.Notice), m => m.StartsWith("Saved ", StringComparison.Ordinal));
         Assert.Null(camera.TargetTexture);
         var temporary = Assert.Single(backend.Targets, t => t is not null);
         Assert.Same(temporary, RenderTexture.GetTemporary(8, 8, 16));

@@ -61,7 +61,8 @@ public sealed class AudioSettingsTests
             AudioSettings.Apply(Settings.FromValues(new Dictionary<string, string>()));
             Assert.True(AudioMixer.Muted);
             Assert.False(AudioSettings.ToggleMute());
-            Assert.Equal(0, Preferences.GetInt(AudioSettings.MutedPreference, -1));
+            Assert.False(PlayerSettings.Muted);
+            Assert.False(Preferences.HasKey(PlayerSettings.OldMutePreference));
         }
         finally
         {
@@ -77,6 +78,28 @@ public sealed class AudioSettingsTests
         AudioSettings.Apply(Settings.FromValues(new Dictionary<string, string>()), mute: true);
 
         Assert.True(AudioMixer.Muted);
-        Assert.False(Preferences.HasKey(AudioSettings.MutedPreference));
+        Assert.False(PlayerSettings.Muted);
+        Assert.False(File.Exists(PlayerSettings.FilePath));
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 0.3f, 0.3f)]
+    [InlineData(0.5f, 0.4f, 0.2f, 0.2f)]
+    [InlineData(0.5f, 0f, 1f, 1f)]
+    public void PlayersVolumes_SetTheGroups_MusicUnderTheDeployedMusicVolume(float deployedMusic, float music, float effects,
+        float interfaceVolume)
+    {
+        using var host = new HeadlessHost();
+        var values = new Dictionary<string, string> { [AudioSettings.MusicVolumeKey] = deployedMusic.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        AudioSettings.Apply(Settings.FromValues(values));
+
+        AudioSettings.SetMusicVolume(music);
+        AudioSettings.SetEffectsVolume(effects);
+
+        Assert.Equal(deployedMusic * music, AudioMixer.GetGroupVolume(AudioGroup.Music), 5);
+        Assert.Equal(effects, AudioMixer.GetGroupVolume(AudioGroup.Effects), 5);
+        Assert.Equal(interfaceVolume, AudioMixer.GetGroupVolume(AudioGroup.Interface), 5);
+        Assert.Equal(music, PlayerSettings.MusicVolume);
+        Assert.Equal(effects, PlayerSettings.EffectsVolume);
     }
 }

@@ -11,7 +11,8 @@ namespace Vintner.Content.Screens.Game;
 
 /// <summary>
 /// "GameScene", open for the whole game beside each level: the level controller with its three end-of-play panels,
-/// the "Level N" label, the shop opened from the panels, and the loading overlay. Its canvases draw over the level's.
+/// the "Level N" label, the round pause and sound buttons with the pause card, the shop opened from the panels, and
+/// the loading overlay. Its canvases draw over the level's.
 /// </summary>
 public sealed class GameScene : SceneDefinition
 {
@@ -45,11 +46,23 @@ public sealed class GameScene : SceneDefinition
         controller.gamecomplatedPanel = EndPanel.Build(root, new EndPanel.Look("Game Completed Panel", PanelKind.Completed, again,
             Icons.Barrel(Palette.Oak), Stars: true), controller.RestartGame, shop.Open);
 
+        BuildPause(controllerObject, root, shop);
+
         var loadingRoot = CanvasRoot("Loading Canvas", LoadingOrder);
         var card = new SceneObject("Loading Overlay", loadingRoot);
         card.AddComponent<RectTransform>().Stretch();
         LoadingCard.Build(card.Transform);
         loadingRoot.SceneObject.AddComponent<LoadingOverlay>().screen = card;
+    }
+
+    /// <summary>The pause card on its own canvas, the round buttons that open it on the game's, and A for the panels' buttons.</summary>
+    private static void BuildPause(SceneObject controllerObject, Transform root, ShopOverlay shop)
+    {
+        var pause = PauseCard.Build(shop);
+        pause.hud = PauseCard.HudButtons(root, pause);
+        var pad = controllerObject.AddComponent<PanelPad>();
+        pad.pause = pause;
+        pad.shop = shop;
     }
 
     /// <summary>The "Level N" badge at the top left, over the level's own HUD.</summary>
