@@ -26,5 +26,7 @@ public static class GamePause
     /// <summary>Lets game time run again at the time scale the game has set; a press still held stays out of play until let go.</summary>
     public static void Resume() => IsPaused = false;
 
-    internal static void Reset() => IsPaused = false;
+    static GamePause() => ResetList.Join(ResetStage.Clocks, Reset);
+
+    private static void Reset() => IsPaused = false;
 }

@@ -111,6 +111,5 @@ public static class Time
         FixedTimeExact = 0;
         FrameCount = 0;
         InFixedStep = false;
-        GamePause.Reset();
     }
 }

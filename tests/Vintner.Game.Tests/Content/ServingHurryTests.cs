@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vintner.Content.Levels.Stomping;
+using Vintner.Content.Screens.Game;
 using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Loop;
@@ -59,14 +60,32 @@ public sealed class ServingHurryTests : IDisposable
         host.StepSeconds(1f);
         var hurry = SceneQuery.FindFirst<ServingHurry>()!;
 
-        Time.TimeScale = 0f;
+        GamePause.Pause();
         host.Tap(Middle);
-        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.False(hurry.IsHurried);
 
-        Time.TimeScale = 1f;
+        GamePause.Resume();
+        host.Step();
         host.Tap(Middle);
         Assert.Equal(ServingHurry.Factor, Time.TimeScale);
+    }
+
+    [Fact]
+    public void AHurriedLevelRestartedFromThePause_StartsAgainAtTheNormalTimeScale()
+    {
+        using var host = GameHost.Boot();
+        EndTreading();
+        host.StepSeconds(1f);
+        host.Tap(Middle);
+        Assert.Equal(ServingHurry.Factor, Time.TimeScale);
+
+        var card = SceneQuery.FindFirst<PauseMenu>()!;
+        card.Open();
+        card.RestartLevel();
+        GameHost.WaitForLevelChange(host);
+
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

@@ -8,8 +8,8 @@ namespace Vintner.Content.Levels.Stomping;
 /// The serving scene's HUD, from the end of the treading to the level-won panel: the grapes card (whose count is
 /// over) makes way for a "tap to speed up" pill, and a tap plays the rest of the scene <see cref="Factor"/> times
 /// faster, so a player who has seen it can move on. Its timings in game time stay as they are; only the time
-/// scale changes, and it returns to what it was when the scene ends. A paused game (time scale 0) is neither sped
-/// up nor listened to.
+/// scale changes, and it returns to what it was when the scene ends (or when the level is left, restarted from the
+/// pause card say). A paused game, or one whose time stands at scale 0, is neither sped up nor listened to.
 /// </summary>
 public sealed class ServingHurry : Behaviour
 {
@@ -49,7 +49,7 @@ public sealed class ServingHurry : Behaviour
                     Finish();
                     break;
                 }
-                if (Time.TimeScale <= 0f)
+                if (GamePause.IsPaused || Time.TimeScale <= 0f)
                     break;
                 _servingFor += Time.UnscaledDeltaTime;
                 if (_servingFor >= Grace && Input.GetPointerDown())
@@ -85,7 +85,7 @@ public sealed class ServingHurry : Behaviour
 
     private void Finish()
     {
-        // A paused game keeps its pause; its resume brings the time scale back.
+        // A scale someone set to 0 meanwhile is theirs to bring back.
         if (_phase == Phase.Hurried && Time.TimeScale > 0f)
             Time.TimeScale = _scaleBefore;
         _phase = Phase.Over;
