@@ -32,16 +32,23 @@ internal static class ContentBoot
     {
         if (options.Scene is not { } wanted)
             return options;
-        GameContent.Register();
-        var names = new string[SceneManager.BuildSceneCount];
-        for (int i = 0; i < names.Length; i++)
-            names[i] = SceneManager.GetNameByBuildIndex(i)!;
+        var names = SceneNames();
         var exact = Array.IndexOf(names, wanted);
         var found = exact >= 0 ? exact : Array.FindIndex(names, n => string.Equals(n, wanted, StringComparison.OrdinalIgnoreCase));
         if (found >= 0)
             return options with { Scene = names[found] };
         Console.Error.WriteLine($"Vintner: there is no scene \"{wanted}\" in the build list; the scenes are {string.Join(", ", names)}.");
         return null;
+    }
+
+    /// <summary>The scenes of the build list, in build order.</summary>
+    public static string[] SceneNames()
+    {
+        GameContent.Register();
+        var names = new string[SceneManager.BuildSceneCount];
+        for (int i = 0; i < names.Length; i++)
+            names[i] = SceneManager.GetNameByBuildIndex(i)!;
+        return names;
     }
 
     /// <summary>

@@ -19,10 +19,6 @@ internal static class HeadlessRunner
         Screen.SetSize(options.Width, options.Height);
         if (!ContentBoot.Start(options))
             return 1;
-        if (options.Screenshot is not null)
-            Console.Error.WriteLine("Vintner: --screenshot needs a window; headless runs draw nothing.");
-        if (options.Bench)
-            Console.Error.WriteLine("Vintner: --bench measures the window; headless runs draw nothing.");
         var driver = Autoplay.Start(options);
         // Autoplay runs until its plan is played; --frames still caps it.
         int? frames = options.Frames ?? (driver is null ? DefaultFrames : null);

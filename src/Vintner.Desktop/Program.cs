@@ -5,7 +5,7 @@ namespace Vintner.Desktop;
 /// <summary>The executable: parses the command line, then runs the game in a window or headless.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Build(Run).Parse(args).Invoke();
+    public static int Main(string[] args) => CommandLine.Run(args, Run, Console.Error);
 
     private static int Run(DesktopOptions options)
     {
