@@ -1,4 +1,4 @@
-using VelmorUtils.SaveUtils;
+using VelmorUtils.LevelManagement;
 using Vintner.Content;
 using Vintner.Content.Levels;
 using Vintner.Engine.Audio;
@@ -15,9 +15,6 @@ namespace Vintner.Desktop;
 /// </summary>
 internal static class ContentBoot
 {
-    /// <summary>The level manager's stored current level, from 0.</summary>
-    private const string LevelKey = "Level";
-
     /// <summary>Exit code when the data folder cannot be created or written.</summary>
     public const int UnwritableDataFolderExitCode = 4;
 
@@ -99,12 +96,12 @@ internal static class ContentBoot
         }
         if (options.ResetProgress)
             Preferences.DeleteAll();
-        if (options.StartLevel is int level)
-            SaveSystem.Save(LevelKey, level - 1, SaveType.Preferences);
         if (options.ResetProgress || options.StartLevel is not null)
         {
             try
             {
+                if (options.StartLevel is int level)
+                    LevelProgress.SetStartLevel(level);
                 Preferences.Save();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

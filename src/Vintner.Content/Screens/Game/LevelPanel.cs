@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using VelmorUtils.LevelManagement;
 using VelmorUtils.UI;
 using Vintner.Engine.Core;
 using Vintner.Engine.Tweening;
@@ -36,7 +37,7 @@ public sealed class LevelPanel : Behaviour
         }
         var controller = LevelController.instance;
         if (title is not null && controller.IsAlive() && controller.Ilevelexecuter is { } executer)
-            title.Text = string.Format(CultureInfo.InvariantCulture, titleFormat, executer.CurrentLevel + 1);
+            title.Text = string.Format(CultureInfo.InvariantCulture, titleFormat, LevelProgress.NumberOf(executer.CurrentLevel));
         if (card is null)
             return;
         card.KillTweens();
