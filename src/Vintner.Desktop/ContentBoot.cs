@@ -1,4 +1,5 @@
 using VelmorUtils.LevelManagement;
+using VelmorUtils.Remote;
 using Vintner.Content;
 using Vintner.Content.Levels;
 using Vintner.Engine.Audio;
@@ -62,8 +63,27 @@ internal static class ContentBoot
             Console.Error.WriteLine(problem);
             return claim == DataFolderClaim.InUse ? DataFolderInUseExitCode : UnwritableDataFolderExitCode;
         }
+        var preferences = Path.Combine(AppPaths.PersistentDataPath, PreferencesStore.FileName);
+        if (PreferencesStore.ProblemWith(preferences) is { } why)
+        {
+            DataFolderLock.Release();
+            Console.Error.WriteLine($"Vintner: the progress file \"{preferences}\" {why}, so progress could not be kept. "
+                + "Fix or move it, or choose another folder with --data-dir DIR or the VINTNER_DATA_DIR environment variable.");
+            return UnwritableDataFolderExitCode;
+        }
         _ = Settings.Current;
+        WarnAboutRemoteSettings();
         return null;
+    }
+
+    /// <summary>One warning for the remote settings that are set but unusable, naming each setting and never a value.</summary>
+    private static void WarnAboutRemoteSettings()
+    {
+        var problems = TelegramAPI.SettingProblems();
+        if (SdkUrls.SettingProblem() is { } sdk)
+            problems.Add(sdk);
+        if (problems.Count > 0)
+            Log.Warning($"Settings: {string.Join("; ", problems)}; a setting like that is not used until it is fixed.");
     }
 
     /// <summary>

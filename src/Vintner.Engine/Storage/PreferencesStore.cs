@@ -120,8 +120,35 @@ public sealed class PreferencesStore
         HasUnsavedChanges = true;
     }
 
+    /// <summary>
+    /// Why a preferences file at <paramref name="path"/> could not be kept (a folder in its place, a file that cannot be
+    /// read), or none when it can: lets a host refuse a session whose progress would be lost before anything opens it.
+    /// </summary>
+    public static string? ProblemWith(string path)
+    {
+        if (Directory.Exists(path))
+            return "is a folder, not a file";
+        try
+        {
+            if (File.Exists(path))
+                File.OpenRead(path).Dispose();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be read ({e.Message})";
+        }
+    }
+
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            // Saving would fail every time, and replacing the folder could lose what someone keeps in it.
+            _unreadable = "it is a folder, not a file";
+            Log.Error($"Preferences file \"{FilePath}\" is a folder, not a file; progress is not loaded and will not be saved this run.");
+            return;
+        }
         if (!File.Exists(FilePath))
             return;
         byte[] bytes;
