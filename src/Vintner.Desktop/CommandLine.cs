@@ -41,7 +41,7 @@ public static class CommandLine
         };
         var cameraScreenshot = new Option<string?>("--camera-screenshot")
         {
-            Description = "Save what the first camera sees on the last frame (no UI), at the view size, as Screenshots/NAME.png in the data folder.",
+            Description = "Save what the first camera sees on the last frame (with --autoplay: the first end panel; no UI), at the view size, as Screenshots/NAME.png in the data folder.",
             HelpName = "NAME",
         };
         var stats = new Option<bool>("--stats") { Description = "Print frame time and draw calls." };
@@ -79,7 +79,7 @@ public static class CommandLine
         RequireText(screenshot, "--screenshot needs a file path, like shot.png.");
         cameraScreenshot.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<string?>() is { } name && !ScreenshotHandler.IsPlainFileName(name))
+            if (result.GetValueOrDefault<string?>() is { } name && !ScreenshotHandler.IsPlainFileName(WithoutPngExtension(name)))
                 result.AddError("--camera-screenshot takes a file name without folders or extension, like showroom.");
         });
 
@@ -104,7 +104,7 @@ public static class CommandLine
                 Seed = parse.GetValue(seed),
                 Scene = parse.GetValue(scene),
                 Screenshot = parse.GetValue(screenshot),
-                CameraScreenshot = parse.GetValue(cameraScreenshot),
+                CameraScreenshot = parse.GetValue(cameraScreenshot) is { } name ? WithoutPngExtension(name) : null,
                 DataDir = parse.GetValue(dataDir),
                 Width = width,
                 Height = height,
@@ -148,6 +148,10 @@ public static class CommandLine
         }
         return parse.Errors[0].Message;
     }
+
+    /// <summary>The capture's name without a ".png" the player wrote out (the capture adds it), so "cam.png" is not saved as "cam.png.png".</summary>
+    private static string WithoutPngExtension(string name) =>
+        name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name[..^4] : name;
 
     /// <summary>Refuses an empty or blank value (a path option given "").</summary>
     private static void RequireText(Option<string?> option, string error) =>

@@ -13,6 +13,11 @@ public static class Program
             return SoundExport.Run(folder);
         if (ContentBoot.ResolveScene(options) is not { } resolved)
             return 1;
+        if (resolved.Screenshot is { } shot && ScreenshotChecks.ProblemWithTarget(shot) is { } problem)
+        {
+            Console.Error.WriteLine($"Vintner: {problem}");
+            return 1;
+        }
         if (!resolved.Headless && !DisplayProbe.CanOpenDisplay(out string reason))
         {
             Console.Error.WriteLine($"Vintner: cannot open a window: {reason}. Run with --headless to play without one.");
