@@ -23,6 +23,11 @@ public static class Program
             Console.Error.WriteLine($"Vintner: cannot open a window: {reason}. Run with --headless to play without one.");
             return 2;
         }
+        if (!resolved.Headless && !GlProbe.CanCreateContext(out string glReason))
+        {
+            Console.Error.WriteLine($"Vintner: the window could not be created: {glReason}. Install or fix the OpenGL driver, or run with --headless.");
+            return 3;
+        }
         if (ContentBoot.ClaimDataFolderAndReadSettings(resolved) is int exitCode)
             return exitCode;
         if (resolved.Headless)
