@@ -18,16 +18,8 @@ public static class Program
             Console.Error.WriteLine($"Vintner: {problem}");
             return 1;
         }
-        if (!resolved.Headless && !DisplayProbe.CanOpenDisplay(out string reason))
-        {
-            Console.Error.WriteLine($"Vintner: cannot open a window: {reason}. Run with --headless to play without one.");
-            return 2;
-        }
-        if (!resolved.Headless && !GlProbe.CanCreateContext(out string glReason))
-        {
-            Console.Error.WriteLine($"Vintner: the window could not be created: {glReason}. Install or fix the OpenGL driver, or run with --headless.");
-            return 3;
-        }
+        if (!resolved.Headless && WindowProblem() is int windowExitCode)
+            return windowExitCode;
         if (ContentBoot.ClaimDataFolderAndReadSettings(resolved) is int exitCode)
             return exitCode;
         if (resolved.Headless)
@@ -35,5 +27,19 @@ public static class Program
         var pinned = ScratchWorkingFolder.PinPaths(resolved);
         using var scratch = ScratchWorkingFolder.Enter();
         return WindowRunner.Run(pinned);
+    }
+
+    /// <summary>Exit code 2 (no display) or 3 (no usable OpenGL), with one message, before the window library would crash on it.</summary>
+    private static int? WindowProblem()
+    {
+        if (!DisplayProbe.CanOpenDisplay(out string reason, out string? glProblem))
+        {
+            Console.Error.WriteLine($"Vintner: cannot open a window: {reason}. Run with --headless to play without one.");
+            return 2;
+        }
+        if (glProblem is null)
+            return null;
+        Console.Error.WriteLine($"Vintner: the window could not be created: {glProblem}. Install or fix the OpenGL driver, or run with --headless.");
+        return 3;
     }
 }

@@ -6,8 +6,9 @@ namespace Vintner.Desktop.Platform;
 /// <summary>
 /// Checks, before the window library touches OpenGL, that an OpenGL 3.3 core context can be made on the X display:
 /// the window library crashes the process (a segmentation fault) instead of failing when there is no GLX on the
-/// server or the driver refuses such a context ("GLXBadFBConfig"). The probe makes and drops a context on its own
-/// connection, in this process, with the X error handler swapped out so a refusal is an answer, not an exit.
+/// server or the driver refuses such a context ("GLXBadFBConfig"). The probe makes and drops a context on the
+/// display probe's connection, in this process, with the X error handler swapped out so a refusal is an answer, not
+/// an exit.
 /// </summary>
 public static unsafe partial class GlProbe
 {
@@ -31,31 +32,21 @@ public static unsafe partial class GlProbe
 
     private static int _errors;
 
-    /// <summary>True when a context like the window's can be made; otherwise <paramref name="reason"/> says what is missing.</summary>
-    public static bool CanCreateContext(out string reason)
+    /// <summary>What keeps a context like the window's from being made on the open <paramref name="display"/>, or none.</summary>
+    public static string? ProblemOn(nint display)
     {
-        reason = string.Empty;
-        if (!OperatingSystem.IsLinux())
-            return true;
         try
         {
-            return Probe(out reason);
+            return Probe(display, out string reason) ? null : reason;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            reason = "the OpenGL library (libGL.so.1) is not installed";
-            return false;
+            return "the OpenGL library (libGL.so.1) is not installed";
         }
     }
 
-    private static bool Probe(out string reason)
+    private static bool Probe(nint display, out string reason)
     {
-        nint display = XOpenDisplay(0);
-        if (display == 0)
-        {
-            reason = "the display cannot be opened";
-            return false;
-        }
         var previous = XSetErrorHandler(&CountError);
         try
         {
@@ -93,7 +84,6 @@ public static unsafe partial class GlProbe
         {
             XSync(display, 0);
             XSetErrorHandler(previous);
-            XCloseDisplay(display);
         }
     }
 
@@ -133,12 +123,6 @@ public static unsafe partial class GlProbe
         _errors++;
         return 0;
     }
-
-    [LibraryImport(X11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport(X11)]
     private static partial int XDefaultScreen(nint display);
