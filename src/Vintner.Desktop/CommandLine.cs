@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using VelmorUtils.Utils;
@@ -14,22 +15,33 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed frame delta, nothing drawn)." };
         var frames = new Option<int?>("--frames")
         {
+            HelpName = "N",
             Description = "Quit after this many frames (headless runs stop after 600 unless told).",
             CustomParser = result => ParseWholeNumber(result, "--frames must be a whole number from 1 to 2147483647.", minimum: 1),
         };
         var seed = new Option<int?>("--seed")
         {
+            HelpName = "N",
             Description = "Seed of the game's random numbers.",
             CustomParser = result =>
                 ParseWholeNumber(result, "--seed must be a whole number from -2147483648 to 2147483647.", int.MinValue),
         };
-        var scene = new Option<string?>("--scene") { Description = "Open this scene of the build list instead of the first." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at this path." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, saves and screenshots." };
-        var size = new Option<string>("--size") { Description = "Window size as WIDTHxHEIGHT.", DefaultValueFactory = _ => "540x960" };
+        var scene = new Option<string?>("--scene") { Description = "Open this scene of the build list instead of the first.", HelpName = "NAME" };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Save the last frame (with --autoplay: the first end panel) as a PNG at this path.",
+            HelpName = "PATH",
+        };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, saves and screenshots.", HelpName = "DIR" };
+        var size = new Option<string>("--size")
+        {
+            Description = "Window size (default 540x960).",
+            HelpName = "WIDTHxHEIGHT",
+            DefaultValueFactory = _ => "540x960",
+        };
         var cameraScreenshot = new Option<string?>("--camera-screenshot")
         {
-            Description = "Save what the first camera sees on the last frame (no UI), at the view size, as Screenshots/NAME.png in the data folder.",
+            Description = "Save what the first camera sees on the last frame (with --autoplay: the first end panel; no UI), at the view size, as Screenshots/NAME.png in the data folder.",
             HelpName = "NAME",
         };
         var stats = new Option<bool>("--stats") { Description = "Print frame time and draw calls." };
@@ -63,9 +75,12 @@ public static class CommandLine
             if (!TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
                 result.AddError("--size must look like 540x960 (both from 64 to 16384).");
         });
+        RequireText(dataDir, "--data-dir needs a folder, like saves.");
+        RequireText(exportSounds, "--export-sounds needs a folder, like sounds.");
+        RequireText(screenshot, "--screenshot needs a file path, like shot.png.");
         cameraScreenshot.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<string?>() is { } name && !ScreenshotHandler.IsPlainFileName(name))
+            if (result.GetValueOrDefault<string?>() is { } name && !ScreenshotHandler.IsPlainFileName(WithoutPngExtension(name)))
                 result.AddError("--camera-screenshot takes a file name without folders or extension, like showroom.");
         });
 
@@ -78,6 +93,9 @@ public static class CommandLine
         root.Options.Add(renderScale);
         root.Options.Add(verbose);
         game.AddTo(root);
+        foreach (var option in root.Options)
+            if (option is HelpOption help)
+                help.Action = new HelpPrinter(root);
         root.SetAction(parse =>
         {
             TryParseSize(parse.GetValue(size), out int width, out int height);
@@ -88,7 +106,7 @@ public static class CommandLine
                 Seed = parse.GetValue(seed),
                 Scene = parse.GetValue(scene),
                 Screenshot = parse.GetValue(screenshot),
-                CameraScreenshot = parse.GetValue(cameraScreenshot),
+                CameraScreenshot = parse.GetValue(cameraScreenshot) is { } name ? WithoutPngExtension(name) : null,
                 DataDir = parse.GetValue(dataDir),
                 Width = width,
                 Height = height,
@@ -108,8 +126,46 @@ public static class CommandLine
         return root;
     }
 
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs the game; a bad command line prints one line (the first problem) and
+    /// gives exit code 1. POSIX bundling is off, so a mistyped "-headless" is an unknown option, not "-h" for help.
+    /// </summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter error)
+    {
+        var parse = Build(run).Parse(args, new ParserConfiguration { EnablePosixBundling = false });
+        var problem = parse.Errors.Count > 0 ? Explain(parse) : OptionRules.FirstBroken(parse);
+        if (problem is null)
+            return parse.Invoke();
+        error.WriteLine($"Vintner: {problem} (see --help)");
+        return 1;
+    }
+
+    /// <summary>The first problem of a parse, with a hint for an option written with one dash.</summary>
+    private static string Explain(ParseResult parse)
+    {
+        foreach (var token in parse.UnmatchedTokens)
+        {
+            if (token.Length > 2 && token[0] == '-' && token[1] != '-' && parse.RootCommandResult.Command.Options.Any(o => o.Name == "-" + token))
+                return $"unknown option \"{token}\"; did you mean -{token}?";
+            return $"unknown option or value \"{token}\".";
+        }
+        return parse.Errors[0].Message;
+    }
+
+    /// <summary>The capture's name without a ".png" the player wrote out (the capture adds it), so "cam.png" is not saved as "cam.png.png".</summary>
+    private static string WithoutPngExtension(string name) =>
+        name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name[..^4] : name;
+
+    /// <summary>Refuses an empty or blank value (a path option given "").</summary>
+    private static void RequireText(Option<string?> option, string error) =>
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && (string.IsNullOrWhiteSpace(result.Tokens[0].Value) || result.Tokens[0].Value.Contains('\0')))
+                result.AddError(error);
+        });
+
     /// <summary>The option's one token as a whole number of at least <paramref name="minimum"/>; else <paramref name="error"/>.</summary>
-    private static int? ParseWholeNumber(ArgumentResult result, string error, int minimum)
+    internal static int? ParseWholeNumber(ArgumentResult result, string error, int minimum)
     {
         if (result.Tokens.Count == 1
             && int.TryParse(result.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)

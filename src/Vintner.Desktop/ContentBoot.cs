@@ -1,4 +1,5 @@
-using VelmorUtils.SaveUtils;
+using VelmorUtils.LevelManagement;
+using VelmorUtils.Remote;
 using Vintner.Content;
 using Vintner.Content.Levels;
 using Vintner.Engine.Audio;
@@ -15,9 +16,6 @@ namespace Vintner.Desktop;
 /// </summary>
 internal static class ContentBoot
 {
-    /// <summary>The level manager's stored current level, from 0.</summary>
-    private const string LevelKey = "Level";
-
     /// <summary>Exit code when the data folder cannot be created or written.</summary>
     public const int UnwritableDataFolderExitCode = 4;
 
@@ -32,16 +30,23 @@ internal static class ContentBoot
     {
         if (options.Scene is not { } wanted)
             return options;
-        GameContent.Register();
-        var names = new string[SceneManager.BuildSceneCount];
-        for (int i = 0; i < names.Length; i++)
-            names[i] = SceneManager.GetNameByBuildIndex(i)!;
+        var names = SceneNames();
         var exact = Array.IndexOf(names, wanted);
         var found = exact >= 0 ? exact : Array.FindIndex(names, n => string.Equals(n, wanted, StringComparison.OrdinalIgnoreCase));
         if (found >= 0)
             return options with { Scene = names[found] };
         Console.Error.WriteLine($"Vintner: there is no scene \"{wanted}\" in the build list; the scenes are {string.Join(", ", names)}.");
         return null;
+    }
+
+    /// <summary>The scenes of the build list, in build order.</summary>
+    public static string[] SceneNames()
+    {
+        GameContent.Register();
+        var names = new string[SceneManager.BuildSceneCount];
+        for (int i = 0; i < names.Length; i++)
+            names[i] = SceneManager.GetNameByBuildIndex(i)!;
+        return names;
     }
 
     /// <summary>
@@ -58,8 +63,27 @@ internal static class ContentBoot
             Console.Error.WriteLine(problem);
             return claim == DataFolderClaim.InUse ? DataFolderInUseExitCode : UnwritableDataFolderExitCode;
         }
+        var preferences = Path.Combine(AppPaths.PersistentDataPath, PreferencesStore.FileName);
+        if (PreferencesStore.ProblemWith(preferences) is { } why)
+        {
+            DataFolderLock.Release();
+            Console.Error.WriteLine($"Vintner: the progress file \"{preferences}\" {why}, so progress could not be kept. "
+                + "Fix or move it, or choose another folder with --data-dir DIR or the VINTNER_DATA_DIR environment variable.");
+            return UnwritableDataFolderExitCode;
+        }
         _ = Settings.Current;
+        WarnAboutRemoteSettings();
         return null;
+    }
+
+    /// <summary>One warning for the remote settings that are set but unusable, naming each setting and never a value.</summary>
+    private static void WarnAboutRemoteSettings()
+    {
+        var problems = TelegramAPI.SettingProblems();
+        if (SdkUrls.SettingProblem() is { } sdk)
+            problems.Add(sdk);
+        if (problems.Count > 0)
+            Log.Warning($"Settings: {string.Join("; ", problems)}; a setting like that is not used until it is fixed.");
     }
 
     /// <summary>
@@ -92,12 +116,12 @@ internal static class ContentBoot
         }
         if (options.ResetProgress)
             Preferences.DeleteAll();
-        if (options.StartLevel is int level)
-            SaveSystem.Save(LevelKey, level - 1, SaveType.Preferences);
         if (options.ResetProgress || options.StartLevel is not null)
         {
             try
             {
+                if (options.StartLevel is int level)
+                    LevelProgress.SetStartLevel(level);
                 Preferences.Save();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

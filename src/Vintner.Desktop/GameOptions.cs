@@ -12,9 +12,19 @@ internal sealed class GameOptions
         HelpName = "break",
     };
 
-    public Option<int?> Levels { get; } = new("--levels") { Description = "With --autoplay: stop after this many finished levels." };
+    public Option<int?> Levels { get; } = new("--levels")
+    {
+        Description = "With --autoplay: stop after this many finished levels.",
+        HelpName = "N",
+        CustomParser = result => CommandLine.ParseWholeNumber(result, "--levels must be a whole number from 1 to 2147483647.", minimum: 1),
+    };
 
-    public Option<int?> Level { get; } = new("--level") { Description = "Start at this level (from 1), saved as the current level." };
+    public Option<int?> Level { get; } = new("--level")
+    {
+        Description = "Start at this level (from 1), saved as the current level.",
+        HelpName = "N",
+        CustomParser = result => CommandLine.ParseWholeNumber(result, "--level must be a level number: a whole number from 1.", minimum: 1),
+    };
 
     public Option<bool> ResetProgress { get; } = new("--reset-progress")
     {
@@ -27,16 +37,6 @@ internal sealed class GameOptions
         {
             if (!TryParseMode(result.GetValueOrDefault<string?>(), out _))
                 result.AddError("--autoplay takes no value, or break (as --autoplay=break).");
-        });
-        Levels.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-                result.AddError("--levels must be at least 1.");
-        });
-        Level.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-                result.AddError("--level counts from 1.");
         });
     }
 

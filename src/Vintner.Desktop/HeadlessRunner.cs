@@ -19,28 +19,28 @@ internal static class HeadlessRunner
         Screen.SetSize(options.Width, options.Height);
         if (!ContentBoot.Start(options))
             return 1;
-        if (options.Screenshot is not null)
-            Console.Error.WriteLine("Vintner: --screenshot needs a window; headless runs draw nothing.");
-        if (options.Bench)
-            Console.Error.WriteLine("Vintner: --bench measures the window; headless runs draw nothing.");
         var driver = Autoplay.Start(options);
         // Autoplay runs until its plan is played; --frames still caps it.
         int? frames = options.Frames ?? (driver is null ? DefaultFrames : null);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         int frame = 0;
+        bool panelShot = false;
         for (; frames is null || frame < frames; frame++)
         {
             driver?.BeforeFrame();
             if (driver is { IsDone: true })
                 break;
-            if (frame == frames - 1 && options.CameraScreenshot is { } name)
+            // As in the window: the last frame, or with autoplay the first end panel the pilots reach.
+            bool shoot = driver is null ? frame == frames - 1 : driver.IsShowingPanel && !panelShot;
+            if (shoot && options.CameraScreenshot is { } name)
                 ScreenshotHandler.Instance.TakeScreenshot(Screen.Width, Screen.Height, name);
+            panelShot |= shoot;
             EngineLoop.Tick(FrameDelta);
             if (Application.IsQuitRequested)
                 break;
         }
         if (options.Stats && frame > 0)
             Console.WriteLine($"headless: {frame} frames in {watch.Elapsed.TotalMilliseconds:F0} ms ({watch.Elapsed.TotalMilliseconds / frame:F3} ms per frame)");
-        return Autoplay.Finish(driver, "--frames ended the run");
+        return ScreenshotChecks.Finish(options, Autoplay.Finish(driver, "--frames ended the run"), screenshotError: null);
     }
 }

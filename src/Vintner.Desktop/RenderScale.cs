@@ -17,7 +17,8 @@ public static class RenderScale
     public static bool TryParse(string? text, out float scale)
     {
         scale = 1f;
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || value is < Minimum or > 1f)
+        // Written so that NaN, which compares false with everything, is refused too.
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value >= Minimum && value <= 1f))
             return false;
         scale = value;
         return true;

@@ -89,12 +89,10 @@ internal static class WindowRunner
             // With autoplay the screenshot is of the first end panel the pilots reach.
             bool shoot = driver is null ? lastFrame : driver.IsShowingPanel && !panelShot;
             if (shoot && options.Screenshot is { } screenshot)
-            {
                 backend.RequestScreenshot(screenshot);
-                panelShot = true;
-            }
-            if (lastFrame && options.CameraScreenshot is { } name)
+            if (shoot && options.CameraScreenshot is { } name)
                 ScreenshotHandler.Instance.TakeScreenshot(backend.Layout.Width, backend.Layout.Height, name);
+            panelShot |= shoot;
 
             var cost = frames.Tick();
             stats?.Record(cost.Interval, cost.Frame, cost.Cpu, backend.LastDrawCalls, backend.LastVertices);
@@ -105,6 +103,7 @@ internal static class WindowRunner
                 break;
         }
         stats?.PrintSummary();
-        return Autoplay.Finish(driver, options.Frames is int cap && frame >= cap ? "--frames ended the run" : "the window was closed");
+        int exitCode = Autoplay.Finish(driver, options.Frames is int cap && frame >= cap ? "--frames ended the run" : "the window was closed");
+        return ScreenshotChecks.Finish(options, exitCode, backend.LastScreenshotError);
     }
 }

@@ -13,6 +13,8 @@ public sealed class MeasuringOptionsTests : IDisposable
     [InlineData("0.2", false, 1f)]
     [InlineData("1.5", false, 1f)]
     [InlineData("half", false, 1f)]
+    [InlineData("NaN", false, 1f)]
+    [InlineData("-Infinity", false, 1f)]
     [InlineData(null, false, 1f)]
     public void RenderScale_IsAFractionFromAQuarterToOne(string? text, bool valid, float scale)
     {
@@ -23,6 +25,7 @@ public sealed class MeasuringOptionsTests : IDisposable
     [Theory]
     [InlineData("0.5", 0.5f)]
     [InlineData("3", 1f)]
+    [InlineData("NaN", 1f)]
     public void RenderScale_FromTheSetting_FallsBackToFullResolution(string value, float expected)
     {
         Settings.Current = Settings.FromValues(new Dictionary<string, string> { [RenderScale.SettingKey] = value });

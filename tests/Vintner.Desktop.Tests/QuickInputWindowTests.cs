@@ -52,6 +52,40 @@ public sealed class QuickInputWindowTests : IDisposable
         Assert.True(shot.Count(12, 655, 528, 705, p => ScreenPixels.Near(p, Palette.Cream, 25)) < 500, "The keyboard is still shown: the click was lost.");
     }
 
+    /// <summary>The dark ink of the text typed so far, in the keyboard's text box.</summary>
+    private static int TypedInk(string png) =>
+        new ScreenPixels(png).Count(30, 580, 510, 628, p => ScreenPixels.Near(p, Palette.Burgundy, 40));
+
+    [WindowFact(drivesInput: true)]
+    public void ABurstOfClicksOnAKey_TypesOneLetterPerClick()
+    {
+        // Where the key rests once the keyboard has slid in.
+        using var layout = new ScreenLayout("Keyboard", frames: 200);
+        var (x, y) = layout.Of("Key W").Centre;
+        var burst = Path.Combine(_folder, "burst.png");
+        var typed = Path.Combine(_folder, "typed.png");
+        // Eight clicks 5 ms apart: several fall within each frame.
+        string clicking = $"""
+            sleep 1.5
+            xdotool mousemove --window "$WINDOW" {x} {y}
+            sleep 0.2
+            xdotool click --repeat 8 --delay 5 1
+            """;
+        const string typing = """
+            sleep 1.5
+            xdotool mousemove --window "$WINDOW" 270 480
+            xdotool type --delay 40 WWWWWWWW
+            """;
+
+        var clicked = HostProcess.RunUnderXvfbDriven(clicking, "--scene", "Keyboard", "--frames", "240", "--screenshot", burst, "--size", "540x960", "--data-dir", _folder);
+        var keyed = HostProcess.RunUnderXvfbDriven(typing, "--scene", "Keyboard", "--frames", "240", "--screenshot", typed, "--size", "540x960", "--data-dir", _folder);
+
+        Assert.True(clicked.ExitCode == 0 && keyed.ExitCode == 0, clicked.Error + keyed.Error);
+        int eight = TypedInk(typed);
+        Assert.True(eight > 200, $"The typed reference shows no text ({eight} pixels).");
+        Assert.InRange(TypedInk(burst), eight * 15 / 16, eight * 17 / 16);
+    }
+
     [WindowFact(drivesInput: true)]
     public void AQuickEscapeTap_Quits()
     {

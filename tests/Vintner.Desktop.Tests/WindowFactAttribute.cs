@@ -1,3 +1,5 @@
+using Vintner.Testing;
+
 namespace Vintner.Desktop.Tests;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Vintner.Desktop.Tests;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool drivesInput = false)
+    public WindowFactAttribute(bool drivesInput = false, bool needsFullDisk = false)
     {
         if (!OperatingSystem.IsLinux())
             Skip = "Window tests run on Linux under Xvfb only.";
@@ -14,5 +16,7 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "xvfb-run and xauth are needed for window tests; install them with: apt-get install -y --no-install-recommends xvfb xauth";
         else if (drivesInput && !HostProcess.IsOnPath("xdotool"))
             Skip = "xdotool is needed to drive input in window tests; install it with: apt-get install -y --no-install-recommends xdotool";
+        else if (needsFullDisk && FullDisk.WhyNot is { } reason)
+            Skip = reason;
     }
 }

@@ -20,7 +20,6 @@ namespace VelmorUtils.LevelManagement;
 /// <typeparam name="T">The level record kind.</typeparam>
 public abstract class LevelManagerSo<T> : DataAsset, ILevelCreator, ILevelExecuter, ILevelEventHandler where T : Level
 {
-    private const string LevelKey = "Level";
     private const string HasAllLevelCompletedKey = "HasAllLevelCompleted";
 
     /// <summary>How levels were meant to be chosen after the last one; kept with the asset, the bounds alone decide.</summary>
@@ -109,13 +108,14 @@ public abstract class LevelManagerSo<T> : DataAsset, ILevelCreator, ILevelExecut
     protected override void OnDisable() => SceneManager.SceneLoaded -= OnLevelLoaded;
 
     /// <summary>
-    /// Restores the current level from "Level", loads the records of "LevelSO" (calling each one's
+    /// Restores the current level from "Level" (<see cref="LevelProgress"/>: an unreadable value is kept aside with a
+    /// warning and play starts at the first level), loads the records of "LevelSO" (calling each one's
     /// <see cref="Level.Initialize"/>) and settles the random bounds. Two records with one index throw.
     /// </summary>
     public virtual void Initialize()
     {
         _isInitialized = true;
-        _currentLevel = SaveSystem.Load<int>(LevelKey, SaveType.Preferences);
+        _currentLevel = LevelProgress.LoadIndex(Name);
         _levels = [];
         foreach (var level in Resources.LoadAll<T>(LevelManagementHelper.LevelResourceFolder))
         {
@@ -234,7 +234,7 @@ public abstract class LevelManagerSo<T> : DataAsset, ILevelCreator, ILevelExecut
                 SaveSystem.Save(HasAllLevelCompletedKey, true, SaveType.Preferences);
                 _allLevelsCompletedUnsaved = false;
             }
-            SaveSystem.Save(LevelKey, _currentLevel, SaveType.Preferences);
+            LevelProgress.SaveIndex(_currentLevel);
             if (_progressSaveFailing)
                 Log.Info($"{Name}: progress is saved again.");
             _progressSaveFailing = false;

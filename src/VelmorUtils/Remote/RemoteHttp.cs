@@ -18,7 +18,7 @@ internal static partial class RemoteHttp
 
     /// <summary>
     /// Checks a configured base address: absolute, https (plain http only for a loopback host), without user info,
-    /// query or fragment. A missing final slash is added. <paramref name="problem"/> never quotes the address itself.
+    /// query or fragment. A missing final slash is added. <paramref name="problem"/> never quotes the address or any part of it.
     /// </summary>
     public static bool TryParseBaseAddress(string? text, out Uri address, out string problem)
     {
@@ -38,8 +38,8 @@ internal static partial class RemoteHttp
         if (!secure && !loopbackHttp)
         {
             problem = uri.Scheme == Uri.UriSchemeHttp
-                ? $"must be an https address (plain http is allowed only for a loopback host, not \"{uri.Host}\")"
-                : $"must be an https address, not a \"{uri.Scheme}\" one";
+                ? "must be an https address (plain http is allowed only for a loopback host)"
+                : "must be an https address";
             return false;
         }
         if (uri.UserInfo.Length > 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0)

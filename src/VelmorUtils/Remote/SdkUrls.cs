@@ -22,6 +22,12 @@ public static class SdkUrls
     /// <summary>The list of the second SDK family.</summary>
     public static string? RQSdkDataUrl => Address("RQData.json");
 
+    /// <summary>What is wrong with the server address setting when it is set (never its value); none when it is unset or well formed.</summary>
+    public static string? SettingProblem() =>
+        Settings.Current.Get(ServerAddressSetting) is { } text && !RemoteHttp.TryParseBaseAddress(text, out _, out var problem)
+            ? $"the SDK data server address (setting \"{ServerAddressSetting}\" or {Settings.EnvironmentVariableName(ServerAddressSetting)}) {problem}"
+            : null;
+
     private static string? Address(string fileName)
     {
         if (RemoteHttp.TryParseBaseAddress(Settings.Current.Get(ServerAddressSetting), out var server, out var problem))

@@ -170,6 +170,23 @@ public static partial class TelegramAPI
         return true;
     }
 
+    /// <summary>
+    /// What is wrong with the Telegram settings that are set, each naming its setting (never its value); empty when every
+    /// set one is well formed. Settings left unset are no problem here: the client is then simply not configured.
+    /// </summary>
+    public static List<string> SettingProblems()
+    {
+        var settings = Settings.Current;
+        var found = new List<string>(3);
+        if (settings.Get(BaseAddressSetting) is { } address && !RemoteHttp.TryParseBaseAddress(address, out _, out var addressProblem))
+            found.Add($"the Telegram base address {Describe(BaseAddressSetting)} {addressProblem}");
+        if (settings.Get(TokenSetting)?.Trim() is { Length: > 0 } token && !TokenForm().IsMatch(token))
+            found.Add($"the Telegram bot token {Describe(TokenSetting)} is malformed (expected a 10-digit bot id, a colon and a 35-character key)");
+        if (settings.Get(ChatIdSetting)?.Trim() is { Length: > 0 } chatId && !ChatIdForm().IsMatch(chatId))
+            found.Add($"the Telegram chat id {Describe(ChatIdSetting)} is not a decimal number");
+        return found;
+    }
+
     private static string Describe(string key) => $"(setting \"{key}\" or {Settings.EnvironmentVariableName(key)})";
 
     /// <summary>The request prefix (with the token) and the chat; kept out of logs.</summary>

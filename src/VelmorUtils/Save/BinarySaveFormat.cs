@@ -14,6 +14,12 @@ namespace VelmorUtils.SaveUtils;
 internal static class BinarySaveFormat
 {
     private const int MaxDepth = 32;
+
+    /// <summary>
+    /// The most entries an array or list may hold. An absent entry is one byte but costs a reference when read, so
+    /// without a cap a small file of absent entries could ask for memory many times its size.
+    /// </summary>
+    public const int MaxEntries = 1 << 20;
     private const byte Version = 1;
     private static readonly byte[] Magic = "VUSB"u8.ToArray();
 
@@ -132,7 +138,11 @@ internal static class BinarySaveFormat
         if (value.GetType() != type)
             throw new NotSupportedException($"A {TypeName(value.GetType())} cannot be saved where a {TypeName(type)} is declared: its own fields would be lost.");
         if (type.IsEnum)
+        {
+            if (!IsNamedValue(type, value))
+                throw new NotSupportedException($"{value} is not a {TypeName(type)} value, so it could not be read back.");
             WriteScalar(writer, Convert.ChangeType(value, Enum.GetUnderlyingType(type)));
+        }
         else if (SerializableTypes.IsScalar(type))
             WriteScalar(writer, value);
         else if (type.IsArray || IsList(type))
@@ -164,6 +174,8 @@ internal static class BinarySaveFormat
 
     private static void WriteSequence(BinaryWriter writer, Type elementType, IList items, int depth)
     {
+        if (items.Count > MaxEntries)
+            throw new NotSupportedException($"Binary saves hold at most {MaxEntries:N0} entries per array or list; this one has {items.Count:N0}.");
         writer.Write(items.Count);
         for (int i = 0; i < items.Count; i++)
             WriteValue(writer, elementType, items[i], depth + 1);
@@ -199,7 +211,10 @@ internal static class BinarySaveFormat
             throw new InvalidDataException($"it holds a {recorded}, not a {expected}");
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type.IsEnum)
-            return Enum.ToObject(type, ReadScalar(reader, Enum.GetUnderlyingType(type)));
+        {
+            var value = Enum.ToObject(type, ReadScalar(reader, Enum.GetUnderlyingType(type)));
+            return IsNamedValue(type, value) ? value : throw new InvalidDataException($"it holds {value}, which is not a {expected} value");
+        }
         if (SerializableTypes.IsScalar(type))
             return ReadScalar(reader, type);
         if (type.IsArray)
@@ -252,16 +267,39 @@ internal static class BinarySaveFormat
         }
     }
 
+    /// <summary>
+    /// Whether an enum value is one the type names, or, for a [Flags] enum, a combination of its named bits: any other
+    /// number was never written by this program and would only mislead code that switches on it.
+    /// </summary>
+    private static bool IsNamedValue(Type type, object value)
+    {
+        if (Enum.IsDefined(type, value))
+            return true;
+        if (!type.IsDefined(typeof(FlagsAttribute), inherit: false))
+            return false;
+        ulong named = 0;
+        foreach (var defined in Enum.GetValuesAsUnderlyingType(type))
+            named |= Bits(defined);
+        return (Bits(value) & ~named) == 0;
+    }
+
+    /// <summary>An enum value or underlying number as its bit pattern.</summary>
+    private static ulong Bits(object value) => Convert.GetTypeCode(value) switch
+    {
+        TypeCode.SByte or TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64 => unchecked((ulong)Convert.ToInt64(value)),
+        _ => Convert.ToUInt64(value),
+    };
+
     private static long BytesLeft(BinaryReader reader) => reader.BaseStream.Length - reader.BaseStream.Position;
 
     /// <summary>
     /// A count of entries that each take at least <paramref name="minimumEntrySize"/> bytes: more than the bytes left
-    /// could hold is corrupt, not a reason to allocate.
+    /// could hold, or more than <see cref="MaxEntries"/>, is corrupt, not a reason to allocate.
     /// </summary>
     private static int ReadCount(BinaryReader reader, long minimumEntrySize)
     {
         int count = reader.ReadInt32();
-        if (count < 0 || count > BytesLeft(reader) / minimumEntrySize)
+        if (count < 0 || count > MaxEntries || count > BytesLeft(reader) / minimumEntrySize)
             throw new InvalidDataException($"it records an impossible length {count}");
         return count;
     }

@@ -69,16 +69,23 @@ public static class SaveSystem
         return Dispatch(name, data, saveType, customPath);
     }
 
-    /// <summary>Reads the value under <paramref name="name"/>; T's default when nothing is stored or the pair is refused.</summary>
+    /// <summary>
+    /// Reads the value under <paramref name="name"/>; T's default when nothing is stored or the pair is refused.
+    /// Preference entries are read once the location's folder exists, or when the store holds entries read from its
+    /// file: a copied data folder without the files' folder still has its progress, while an erased store reads as empty.
+    /// </summary>
     public static T? Load<T>(string name, SaveType saveType, SavePathType savePathType = SavePathType.Game_Erasable)
     {
         var folder = GetPath(savePathType);
-        if (!SerializableTypes.IsSerializable(typeof(T)) || !Directory.Exists(folder))
+        if (!SerializableTypes.IsSerializable(typeof(T)))
+            return default;
+        if (saveType == SaveType.Preferences)
+            return IsReadable(savePathType) && (Directory.Exists(folder) || Preferences.Store.HoldsStoredEntries) ? LoadPreferences<T>(name) : default;
+        if (!Directory.Exists(folder))
             return default;
         return saveType switch
         {
             SaveType.TextFile => typeof(T) == typeof(string) ? (T)(object)LoadText(name, folder) : default,
-            SaveType.Preferences => IsReadable(savePathType) ? LoadPreferences<T>(name) : default,
             SaveType.BINARY => LoadBinary<T>(name, folder),
             _ => LoadJson<T>(name, folder),
         };

@@ -25,6 +25,12 @@ public sealed class ScreenshotHandler : Singleton<ScreenshotHandler>
     /// <summary>Made by the singleton or a scene; the notification handler is made once here, so listening allocates nothing later.</summary>
     public ScreenshotHandler() => _onEndCameraRendering = camera => OnRenderEnd(EngineLoop.RenderBackend, camera);
 
+    /// <summary>A capture is asked for and no camera has finished rendering since.</summary>
+    public bool IsCapturePending => _takeScreenshotOnNextFrame;
+
+    /// <summary>Why the last capture could not be written, or none when it was (or none was made).</summary>
+    public string? LastCaptureError { get; private set; }
+
     /// <summary>The folder captures are written to: the persistent data folder + "/Screenshots".</summary>
     public static string ScreenshotFolder => AppPaths.PersistentDataPath + "/Screenshots";
 
@@ -80,10 +86,12 @@ public sealed class ScreenshotHandler : Singleton<ScreenshotHandler>
             byte[] png = picture.EncodeToPNG();
             Directory.CreateDirectory(ScreenshotFolder);
             File.WriteAllBytes(path, png);
+            LastCaptureError = null;
             Log.Notice("Saved " + path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            LastCaptureError = e.Message;
             Log.Error($"Screenshot could not be saved to {path}: {e.Message}");
         }
         finally

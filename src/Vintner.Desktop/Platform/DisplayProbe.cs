@@ -3,13 +3,17 @@ using System.Runtime.InteropServices;
 namespace Vintner.Desktop.Platform;
 
 /// <summary>
-/// Checks that an X display can be opened before the window is created: the window library crashes the whole
-/// process (no exception) when it cannot reach a display.
+/// Checks that an X display can be opened before the window is created, and on that same connection that OpenGL
+/// can draw there (<see cref="GlProbe"/>): the window library crashes the whole process (no exception) when it cannot
+/// reach a display or make its context. One connection for both, because Xvfb resets itself when its last client
+/// leaves, and a second connection opened at once may meet that reset.
 /// </summary>
 public static partial class DisplayProbe
 {
-    public static bool CanOpenDisplay(out string reason)
+    /// <summary>False (with <paramref name="reason"/>) without a display; with one, <paramref name="glProblem"/> is what keeps OpenGL from it, or none.</summary>
+    public static bool CanOpenDisplay(out string reason, out string? glProblem)
     {
+        glProblem = null;
         if (!OperatingSystem.IsLinux())
         {
             reason = string.Empty;
@@ -29,6 +33,7 @@ public static partial class DisplayProbe
                 reason = $"the display \"{display}\" cannot be opened";
                 return false;
             }
+            glProblem = GlProbe.ProblemOn(handle);
             XCloseDisplay(handle);
             reason = string.Empty;
             return true;

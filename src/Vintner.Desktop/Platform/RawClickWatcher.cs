@@ -3,10 +3,10 @@ using System.Runtime.InteropServices;
 namespace Vintner.Desktop.Platform;
 
 /// <summary>
-/// Counts presses of the left mouse button straight from the X server (XInput2 raw events on its own connection).
-/// The window library reads the button's state only once per frame, so a press released before that read (a quick
-/// click, a touchpad tap) leaves no trace there; this watcher still sees it. Where XInput2 is missing it counts
-/// nothing and the game falls back to the window library alone.
+/// Reads every press and release of the left mouse button straight from the X server (XInput2 raw events on its own
+/// connection), in order. The window library reads the button's state only once per frame, so presses and releases
+/// that fall between two reads (quick clicks, touchpad taps, a burst of them) leave no trace there; this watcher
+/// still sees each one. Where XInput2 is missing there is no watcher and the game falls back to the window library.
 /// </summary>
 internal sealed unsafe partial class RawClickWatcher : IDisposable
 {
@@ -14,6 +14,7 @@ internal sealed unsafe partial class RawClickWatcher : IDisposable
     private const string XInput = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
+    private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
     private const int LeftButton = 1;
 
@@ -52,10 +53,11 @@ internal sealed unsafe partial class RawClickWatcher : IDisposable
                 XCloseDisplay(display);
                 return null;
             }
-            byte* bits = stackalloc byte[2];
+            byte* bits = stackalloc byte[3];
             bits[0] = 0;
             bits[1] = 1 << (RawButtonPress - 8);
-            var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 2, Mask = bits };
+            bits[2] = 1 << (RawButtonRelease - 16);
+            var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = bits };
             XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
             XFlush(display);
             return new RawClickWatcher(display, opcode);
@@ -66,12 +68,11 @@ internal sealed unsafe partial class RawClickWatcher : IDisposable
         }
     }
 
-    /// <summary>The left-button presses since the last call (anywhere on the screen: the caller checks the window).</summary>
-    public int TakePresses()
+    /// <summary>Adds the left-button presses and releases since the last call to <paramref name="edges"/>, in order (anywhere on the screen: the caller checks the window).</summary>
+    public void TakeEdges(ButtonEdges edges)
     {
         if (_display == 0)
-            return 0;
-        int presses = 0;
+            return;
         byte* xEvent = stackalloc byte[EventSize];
         while (XPending(_display) > 0)
         {
@@ -79,11 +80,11 @@ internal sealed unsafe partial class RawClickWatcher : IDisposable
             if (*(int*)xEvent != GenericEvent || *(int*)(xEvent + CookieExtension) != _opcode || XGetEventData(_display, xEvent) == 0)
                 continue;
             var raw = *(byte**)(xEvent + CookieData);
-            if (*(int*)(xEvent + CookieEventType) == RawButtonPress && *(int*)(raw + RawEventDetail) == LeftButton)
-                presses++;
+            int type = *(int*)(xEvent + CookieEventType);
+            if ((type == RawButtonPress || type == RawButtonRelease) && *(int*)(raw + RawEventDetail) == LeftButton)
+                edges.Add(type == RawButtonPress);
             XFreeEventData(_display, xEvent);
         }
-        return presses;
     }
 
     public void Dispose()

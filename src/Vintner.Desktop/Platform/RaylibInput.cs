@@ -8,11 +8,13 @@ namespace Vintner.Desktop.Platform;
 
 /// <summary>
 /// The window's input: the left mouse button or the first touch as the primary pointer (mapped into the view), the
-/// keys the game reads, and the typed text. The window library reports only the state at each frame, so presses that
-/// are released again before the next frame are taken from its key queue and from the <see cref="RawClickWatcher"/>:
-/// such a press counts as held for one frame (a missed click one frame late), and its release comes with the next.
-/// The first gamepad's buttons, left stick and triggers are read as they stand each frame. With autoplay the pilots'
-/// injected pointer, axes and pad take over from the mouse and the pad; keys and typing still count.
+/// keys the game reads, and the typed text. The window library reports only the state at each frame, so keys pressed
+/// and released again before the next frame are taken from its key queue, and the left button from the
+/// <see cref="RawClickWatcher"/>, which sees every press and release: each reaches the game in order, one per frame
+/// (<see cref="ButtonEdges"/>), however many fell within one frame. Without the watcher the button is read from the
+/// window library alone. The first gamepad's buttons, left stick and triggers are read as they stand each frame. With
+/// autoplay the pilots' injected pointer, axes and pad take over from the mouse and the pad; keys and typing still
+/// count.
 /// </summary>
 internal sealed class RaylibInput(Func<ViewLayout> layout, RawClickWatcher? clicks, InjectedInput? pilot = null) : IInputSource
 {
@@ -37,7 +39,10 @@ internal sealed class RaylibInput(Func<ViewLayout> layout, RawClickWatcher? clic
     ];
 
     private readonly bool[] _pressedSinceLastFrame = new bool[Keys.Length];
-    private int _waitingPresses;
+    private readonly ButtonEdges _button = new();
+    private Func<bool>? _acceptPress;
+    private Vector2 _position;
+    private bool _libraryHadButton;
 
     public void Sample()
     {
@@ -51,15 +56,29 @@ internal sealed class RaylibInput(Func<ViewLayout> layout, RawClickWatcher? clic
         }
         var view = layout();
         bool touching = Raylib.GetTouchPointCount() > 0;
-        Vector2 position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        // A raw press waits one frame: the window library may still report it itself (a press that is held), and by
-        // then it has also caught up with the pointer's move to where the click happened.
-        int fresh = clicks?.TakePresses() ?? 0;
-        bool missed = _waitingPresses > 0 && !held && !PointerState.Held && IsOverTheFocusedWindow(position);
-        _waitingPresses = held ? 0 : fresh;
-        PointerState.Apply(held || missed, view.WindowToView(position));
+        _position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool held;
+        if (clicks is null)
+            held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        else
+        {
+            bool libraryHasButton = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left)
+                || Raylib.IsMouseButtonReleased(MouseButton.Left);
+            clicks.TakeEdges(_button);
+            _button.NextFrame(_acceptPress ??= AcceptPress);
+            _libraryHadButton = libraryHasButton;
+            held = touching || _button.Held;
+        }
+        PointerState.Apply(held, view.WindowToView(_position));
     }
+
+    /// <summary>
+    /// A raw press is the game's when the window library saw the button too (this frame or the last), or, for one too
+    /// quick for it, when the pointer is inside the focused window.
+    /// </summary>
+    private bool AcceptPress() =>
+        _libraryHadButton || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left)
+        || Raylib.IsMouseButtonReleased(MouseButton.Left) || IsOverTheFocusedWindow(_position);
 
     private void SampleKeys()
     {

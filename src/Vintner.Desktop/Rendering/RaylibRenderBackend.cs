@@ -63,6 +63,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Saves the next frame's view, UI included, as a PNG at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
+    /// <summary>Why the last screenshot could not be written, or none when it was (or none was taken).</summary>
+    public string? LastScreenshotError { get; private set; }
+
     public void Render()
     {
         FitView();
@@ -308,7 +311,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    private static void SavePicture(ETexture2D picture, string path)
+    private void SavePicture(ETexture2D picture, string path)
     {
         try
         {
@@ -319,10 +322,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
             File.WriteAllBytes(path, picture.EncodeToPNG());
+            LastScreenshotError = null;
             Log.Notice($"Screenshot saved: {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            LastScreenshotError = e.Message;
             Log.Error($"Screenshot could not be saved to {path}: {e.Message}");
         }
     }

@@ -30,7 +30,7 @@ internal static class SdkEventRecorder
         Recorded.Add(sdkEvent);
         try
         {
-            File.AppendAllText(FilePath, ToJsonLine(sdkEvent));
+            Append(FilePath, ToJsonLine(sdkEvent));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
@@ -42,7 +42,25 @@ internal static class SdkEventRecorder
 
     private static void Reset() => Recorded.Clear();
 
-    private static string ToJsonLine(SdkEvent sdkEvent)
+    /// <summary>
+    /// Appends one line; a file that ends in a torn line (a crash or a full disk cut the last write short) gets a line
+    /// break first, so that only the torn line is unreadable, not the new one too.
+    /// </summary>
+    private static void Append(string path, byte[] line)
+    {
+        using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+        if (file.Length > 0)
+        {
+            file.Seek(-1, SeekOrigin.End);
+            bool torn = file.ReadByte() != '\n';
+            file.Seek(0, SeekOrigin.End);
+            if (torn)
+                file.WriteByte((byte)'\n');
+        }
+        file.Write(line);
+    }
+
+    private static byte[] ToJsonLine(SdkEvent sdkEvent)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
@@ -69,6 +87,6 @@ internal static class SdkEventRecorder
             writer.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+        return buffer.ToArray();
     }
 }

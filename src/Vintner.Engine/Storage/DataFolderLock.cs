@@ -40,13 +40,14 @@ public static class DataFolderLock
         try
         {
             Directory.CreateDirectory(folder);
-            _held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: a byte a full disk refused is not written again (and thrown again) when the stream is let go.
+            _held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             // The lock file may have existed; writing proves the folder takes new data, not just that it exists.
             _held.SetLength(0);
             _held.WriteByte((byte)'\n');
             _held.Flush(flushToDisk: true);
         }
-        catch (IOException) when (IsHeldByAnother(lockPath))
+        catch (IOException) when (_held is null && IsHeldByAnother(lockPath))
         {
             Release();
             problem = $"Vintner: another Vintner is already running on the data folder \"{folder}\"; close it first, "
@@ -69,7 +70,14 @@ public static class DataFolderLock
     /// <summary>Lets the folder go (tests; a process that ends lets go by itself).</summary>
     public static void Release()
     {
-        _held?.Dispose();
+        try
+        {
+            _held?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing holds nothing back worth keeping: the lock file carries no data.
+        }
         _held = null;
     }
 

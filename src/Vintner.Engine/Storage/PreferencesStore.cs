@@ -31,13 +31,26 @@ public sealed class PreferencesStore
         return store;
     }
 
+    /// <summary>
+    /// True while the store holds entries read from its file (a store carried over from another run or folder), until
+    /// <see cref="DeleteAll"/> erases them.
+    /// </summary>
+    public bool HoldsStoredEntries { get; private set; }
+
     /// <summary>True when the store holds changes that <see cref="Save"/> has not written yet.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
     public void SetInt(string key, int value) => Set(key, new Entry(EntryKind.Int, value.ToString(CultureInfo.InvariantCulture)));
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Int && int.TryParse(e.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out int value) ? value : defaultValue;
+
+    /// <summary>The key's value when it is an int entry holding a 32-bit whole number; false for a missing key or any other entry.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        value = 0;
+        return _entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Int
+            && int.TryParse(e.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
 
     public void SetFloat(string key, float value) => Set(key, new Entry(EntryKind.Float, value.ToString("R", CultureInfo.InvariantCulture)));
 
@@ -66,6 +79,7 @@ public sealed class PreferencesStore
         if (_entries.Count > 0)
             HasUnsavedChanges = true;
         _entries.Clear();
+        HoldsStoredEntries = false;
     }
 
     public IReadOnlyCollection<string> Keys => _entries.Keys;
@@ -106,8 +120,35 @@ public sealed class PreferencesStore
         HasUnsavedChanges = true;
     }
 
+    /// <summary>
+    /// Why a preferences file at <paramref name="path"/> could not be kept (a folder in its place, a file that cannot be
+    /// read), or none when it can: lets a host refuse a session whose progress would be lost before anything opens it.
+    /// </summary>
+    public static string? ProblemWith(string path)
+    {
+        if (Directory.Exists(path))
+            return "is a folder, not a file";
+        try
+        {
+            if (File.Exists(path))
+                File.OpenRead(path).Dispose();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be read ({e.Message})";
+        }
+    }
+
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            // Saving would fail every time, and replacing the folder could lose what someone keeps in it.
+            _unreadable = "it is a folder, not a file";
+            Log.Error($"Preferences file \"{FilePath}\" is a folder, not a file; progress is not loaded and will not be saved this run.");
+            return;
+        }
         if (!File.Exists(FilePath))
             return;
         byte[] bytes;
@@ -132,6 +173,7 @@ public sealed class PreferencesStore
                 var value = property.Value.GetProperty("value").GetString() ?? throw new FormatException($"Entry \"{property.Name}\" has no value.");
                 _entries[property.Name] = new Entry(kind, value);
             }
+            HoldsStoredEntries = _entries.Count > 0;
         }
         catch (Exception e) when (e is JsonException or FormatException or ArgumentException or KeyNotFoundException or InvalidOperationException)
         {
@@ -140,8 +182,46 @@ public sealed class PreferencesStore
         }
     }
 
+    /// <summary>
+    /// Copies the file as it is on disk for inspection, as a corrupt file is kept (<c>.corrupt-&lt;time&gt;</c>, never over
+    /// an earlier one): for a value in it that the game cannot use and is about to replace. The copy's path, or none
+    /// (with the reason in <paramref name="problem"/>) when there is no file or it cannot be copied.
+    /// </summary>
+    public string? KeepCopyAside(out string problem)
+    {
+        problem = string.Empty;
+        if (!File.Exists(FilePath))
+        {
+            problem = "there is no preferences file";
+            return null;
+        }
+        try
+        {
+            return ToAsideName(aside => File.Copy(FilePath, aside, overwrite: false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
     /// <summary>Keeps a corrupt file for inspection under a name no earlier corrupt file has.</summary>
     private void MoveAside(string reason)
+    {
+        try
+        {
+            var aside = ToAsideName(aside => File.Move(FilePath, aside, overwrite: false));
+            Log.Warning($"Preferences file \"{FilePath}\" could not be read ({reason}); moved it to \"{aside}\" and started empty.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences file \"{FilePath}\" could not be read ({reason}) nor moved aside ({moveError.Message}); started empty.");
+        }
+    }
+
+    /// <summary>Runs <paramref name="keep"/> with the first "corrupt-&lt;time&gt;" name that no earlier kept file has; that name.</summary>
+    private string ToAsideName(Action<string> keep)
     {
         var stamp = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
         for (int attempt = 0; ; attempt++)
@@ -149,18 +229,12 @@ public sealed class PreferencesStore
             var aside = attempt == 0 ? stamp : $"{stamp}-{attempt}";
             try
             {
-                File.Move(FilePath, aside, overwrite: false);
-                Log.Warning($"Preferences file \"{FilePath}\" could not be read ({reason}); moved it to \"{aside}\" and started empty.");
-                return;
+                keep(aside);
+                return aside;
             }
             catch (IOException) when (File.Exists(aside) && attempt < 1000)
             {
-                // Another corrupt file was kept in this same second: try the next name.
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Preferences file \"{FilePath}\" could not be read ({reason}) nor moved aside ({moveError.Message}); started empty.");
-                return;
+                // Another file was kept in this same second: try the next name.
             }
         }
     }

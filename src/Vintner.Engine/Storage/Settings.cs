@@ -136,6 +136,11 @@ public sealed class Settings
         byte[] bytes;
         try
         {
+            if (Directory.Exists(path))
+            {
+                Log.Warning($"Settings file \"{path}\" is a folder, not a file; using defaults.");
+                return values;
+            }
             if (!File.Exists(path))
                 return values;
             bytes = File.ReadAllBytes(path);

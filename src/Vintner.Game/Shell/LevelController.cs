@@ -1,6 +1,7 @@
 using VelmorUtils.LevelManagement;
 using VelmorUtils.LevelManagement.Helper;
 using Vintner.Engine.Core;
+using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Storage;
 using Vintner.Engine.Tasks;
 using Vintner.Engine.Tweening;
@@ -82,7 +83,15 @@ public class LevelController : Behaviour
         ShowHidegameComplatedPanel(false);
         // Straight to the store, not through the save facade: its folders stay, so later loads read the empty store.
         Preferences.DeleteAll();
-        Preferences.Save();
+        try
+        {
+            Preferences.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // As with "Next level": play goes on; the erased store is written with the next level's save.
+            Log.Error($"{nameof(LevelController)}: the erased progress could not be saved ({e.Message}); play goes on and it is saved with the next level.");
+        }
         await Wait.Seconds(0.01f);
         Tween.KillAll();
         Executer.LoadNextLevel();

@@ -125,6 +125,80 @@ public sealed class DecodingFailureTests
     }
 
     [Fact]
+    public void AListCountPastTheEntryCap_IsCorrupt_EvenWhenItsAbsentEntriesFitTheFile()
+    {
+        using var host = new HeadlessHost();
+        const int entries = 20_000_000;
+        using var buffer = new MemoryStream(entries + 64);
+        using (var writer = Header(buffer, "List<System.String>"))
+        {
+            writer.Write(entries);
+            writer.Write(new byte[entries]);
+        }
+        WriteRaw("value.save", buffer.ToArray());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var error = Assert.Throws<InvalidDataException>(() => SaveSystem.Load<List<string?>>("value", SaveType.BINARY));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Contains($"impossible length {entries}", error.Message);
+        Assert.True(allocated < 1024 * 1024, $"Decoding allocated {allocated:N0} bytes.");
+        Assert.Throws<NotSupportedException>(() => SaveSystem.Save("big", new List<string?>(new string?[BinarySaveFormat.MaxEntries + 1]), SaveType.BINARY));
+        Assert.False(File.Exists(SaveSystem.PersistentPath + "/big.save"));
+    }
+
+    /// <summary>An enum saved as <paramref name="saved"/> with its stored number then replaced by <paramref name="stored"/>.</summary>
+    private static T LoadPatchedEnum<T>(T saved, int stored) where T : struct, Enum
+    {
+        SaveSystem.Save("enum", saved, SaveType.BINARY);
+        var path = SaveSystem.PersistentPath + "/enum.save";
+        var bytes = File.ReadAllBytes(path);
+        BitConverter.TryWriteBytes(bytes.AsSpan(bytes.Length - 4), stored);
+        File.WriteAllBytes(path, bytes);
+        return SaveSystem.Load<T>("enum", SaveType.BINARY);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(999, false)]
+    [InlineData(-1, false)]
+    public void APlainEnum_ReadsOnlyItsNamedValues(int stored, bool readable)
+    {
+        using var host = new HeadlessHost();
+
+        if (readable)
+            Assert.Equal((Vintage)stored, LoadPatchedEnum(Vintage.Young, stored));
+        else
+            Assert.Contains($"it holds {stored}, which is not a", Assert.Throws<InvalidDataException>(() => LoadPatchedEnum(Vintage.Young, stored)).Message);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, true)]
+    [InlineData(11, true)]
+    [InlineData(4, false)]
+    [InlineData(999, false)]
+    public void AFlagsEnum_ReadsAnyCombinationOfItsNamedBits(int stored, bool readable)
+    {
+        using var host = new HeadlessHost();
+
+        if (readable)
+            Assert.Equal((CellarTraits)stored, LoadPatchedEnum(CellarTraits.Cool, stored));
+        else
+            Assert.Throws<InvalidDataException>(() => LoadPatchedEnum(CellarTraits.Cool, stored));
+    }
+
+    [Fact]
+    public void AnEnumValueWithoutAName_IsNotSaved()
+    {
+        using var host = new HeadlessHost();
+
+        Assert.Throws<NotSupportedException>(() => SaveSystem.Save("enum", (Vintage)999, SaveType.BINARY));
+        Assert.Throws<NotSupportedException>(() => SaveSystem.Save("enum", (CellarTraits)4, SaveType.BINARY));
+        Assert.False(File.Exists(SaveSystem.PersistentPath + "/enum.save"));
+    }
+
+    [Fact]
     public void BinaryFileRecordingAnotherType_Raises()
     {
         using var host = new HeadlessHost();

@@ -6,6 +6,15 @@ public enum Vintage
     Aged,
 }
 
+[Flags]
+public enum CellarTraits
+{
+    None = 0,
+    Cool = 1,
+    Dark = 2,
+    Damp = 8,
+}
+
 [Serializable]
 public sealed class Barrel
 {

@@ -1,4 +1,5 @@
 using Vintner.Engine.Diagnostics;
+using Vintner.Testing;
 
 namespace Vintner.Engine.Tests.Diagnostics;
 
@@ -50,6 +51,23 @@ public sealed class LogTests
         }
 
         Assert.Equal(["both"], outer.Messages(LogLevel.Information));
+    }
+
+    [FullDiskFact]
+    public void FileSink_OnAFullDisk_IsTurnedOff_AndDisposingItDoesNotThrow()
+    {
+        using var disk = FullDisk.Make();
+        var sink = new FileLogSink(Path.Combine(disk.MountPoint, "vintner.log"));
+        using var capture = Log.Capture();
+        Log.AddSink(sink);
+
+        Log.Warning("no room for this");
+        Log.Warning("nor this");
+
+        Log.RemoveSink(sink);
+        sink.Dispose();
+        Assert.Single(capture.Entries, e => e.Message.Contains($"{nameof(FileLogSink)} failed"));
+        Assert.Equal(0, new FileInfo(Path.Combine(disk.MountPoint, "vintner.log")).Length);
     }
 
     [Fact]

@@ -75,6 +75,23 @@ public sealed class SdkServicesTests
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(SdkEventRecorder.FileName));
     }
 
+    [Theory]
+    [InlineData("{\"time\":\"2027-01-01T00:00:00Z\",\"fra")]
+    [InlineData("{\"kind\":\"AnalyticsInitialized\"}\n{\"ti")]
+    public void AFileEndingInATornLine_GetsTheNextEventOnALineOfItsOwn(string torn)
+    {
+        using var host = new HeadlessHost();
+        File.WriteAllText(SdkEventRecorder.FilePath, torn);
+
+        AnalyticsSdk.Initialize();
+        AnalyticsSdk.ProgressionEvent(ProgressionStatus.Start, "Level 1", "Crush");
+
+        var lines = File.ReadAllLines(SdkEventRecorder.FilePath);
+        Assert.Equal(torn.Split('\n'), lines[..^2]);
+        Assert.Equal("AnalyticsInitialized", JsonDocument.Parse(lines[^2]).RootElement.GetProperty("kind").GetString());
+        Assert.Equal("Level 1", JsonDocument.Parse(lines[^1]).RootElement.GetProperty("progression1").GetString());
+    }
+
     [Fact]
     public void AnEngineReset_ForgetsTheSdkState()
     {

@@ -1,4 +1,5 @@
 using Vintner.Engine.Storage;
+using Vintner.Testing;
 
 namespace Vintner.Engine.Tests.Storage;
 
@@ -31,6 +32,19 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Contains(folder, problem);
         Assert.Contains("--data-dir", problem);
         Assert.Contains("VINTNER_DATA_DIR", problem);
+    }
+
+    [FullDiskFact]
+    public void AFreshFolderOnAFullDisk_IsUnwritable_WithoutThrowing()
+    {
+        using var disk = FullDisk.Make();
+        var folder = Path.Combine(disk.MountPoint, "data");
+
+        Assert.Equal(DataFolderClaim.Unwritable, Claim(folder, out var problem));
+
+        Assert.Contains(folder, problem);
+        Assert.Contains("--data-dir", problem);
+        DataFolderLock.Release();
     }
 
     [Fact]

@@ -109,6 +109,26 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
+    public void RestartGame_WhenTheDiskRefusesTheSave_StillLoadsTheNextLevel()
+    {
+        using var host = ShellFixtures.Host();
+        ShellFixtures.RegisterSceneLevels(storedLevel: 3);
+        ShellFixtures.OpenGameScene(host);
+        var healthy = Preferences.Store.FilePath;
+        // A store whose saves always fail: its file name fits, the temporary file's longer one does not.
+        Preferences.Store = PreferencesStore.Open(Path.Combine(host.DataFolder, new string('p', 220)));
+
+        Controller.RestartGame();
+
+        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene()!.Name == "Level 5", maxFrames: 60));
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("erased progress could not be saved"));
+        Preferences.Store = PreferencesStore.Open(healthy);
+        Controller.NextLevel();
+        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene()!.Name == "Level 6", maxFrames: 60));
+        Assert.Equal(5, PreferencesStore.Open(healthy).GetInt("Level", -1));
+    }
+
+    [Fact]
     public void RestartGame_AfterAllLevelsAreDone_ClearsTheFlag_SoTheNextAdvanceIsByOne()
     {
         using var host = ShellFixtures.Host();

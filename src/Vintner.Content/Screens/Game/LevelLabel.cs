@@ -1,4 +1,5 @@
 using System.Globalization;
+using VelmorUtils.LevelManagement;
 using Vintner.Engine.Core;
 using Vintner.Engine.UI;
 
@@ -16,7 +17,7 @@ public sealed class LevelLabel : Behaviour
         var controller = LevelController.instance;
         if (label is null || !controller.IsAlive() || controller.Ilevelexecuter is not { } executer)
             return;
-        int number = executer.CurrentLevel + 1;
+        int number = LevelProgress.NumberOf(executer.CurrentLevel);
         if (number == _shown)
             return;
         _shown = number;
