@@ -1,3 +1,4 @@
+using Vintner.Desktop.IconFiles;
 using Vintner.Desktop.Platform;
 
 namespace Vintner.Desktop;
@@ -11,6 +12,8 @@ public static class Program
     {
         if (options.ExportSounds is { } folder)
             return SoundExport.Run(folder);
+        if (options.ExportIcons is { } iconFolder)
+            return IconExport.Run(iconFolder);
         if (ContentBoot.ResolveScene(options) is not { } resolved)
             return 1;
         if (!resolved.Headless && !DisplayProbe.CanOpenDisplay(out string reason))
