@@ -18,14 +18,15 @@ internal static class HostProcess
     }
 
     /// <summary>Runs <paramref name="program"/> with <paramref name="arguments"/>; the environment changes apply to the child only.</summary>
-    public static Result Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    public static Result Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null,
+        int timeoutSeconds = 120, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
         };
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
