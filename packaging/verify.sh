@@ -191,5 +191,5 @@ if [ "$only_linux" = false ]; then
     mac osx-x64 x86_64
     echo "macOS bundles are checked for layout only: they cannot be run here."
 fi
-echo "verify: $passed passed, $failed failed, $skipped skipped"
+echo "verify: $passed checks ok, $failed failed, $skipped skipped"
 [ "$failed" = 0 ]
