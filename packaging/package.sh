@@ -113,7 +113,7 @@ Maintainer: Vintner developers <vintner@localhost>
 Section: games
 Priority: optional
 Installed-Size: $(du -sk --exclude=DEBIAN "$deb" | cut -f1)
-Depends: libc6 (>= 2.27), libgcc-s1, libstdc++6, libgl1, libx11-6, libxcursor1, libxrandr2, libxinerama1, libxi6, fontconfig, fonts-dejavu-core | fonts-liberation2 | fonts-freefont-ttf
+Depends: libc6 (>= 2.35), libgcc-s1, libstdc++6, libgl1, libx11-6, libxcursor1, libxrandr2, libxinerama1, libxi6, fontconfig, fonts-dejavu-core | fonts-liberation2 | fonts-freefont-ttf
 Recommends: libasound2 | libasound2t64, libssl3 | libssl3t64
 Description: casual 3D game about making wine
  Tread grapes in a vat, filter the pulp and cork bottles on a conveyor, in

@@ -21,6 +21,19 @@ skip() { echo "skipped: $1"; skipped=$((skipped + 1)); }
 check() { local what=$1; shift; if "$@"; then ok "$what"; else fail "$what"; fi; }
 has() { command -v "$1" >/dev/null 2>&1; }
 
+# A 64-bit Mach-O file with a code-signature load command (LC_CODE_SIGNATURE) exits 0.
+macho_signed='
+import struct, sys
+data = open(sys.argv[1], "rb").read()
+magic, _, _, _, count = struct.unpack_from("<IiiII", data, 0)
+offset, commands = 32, []
+for _ in range(count if magic == 0xfeedfacf else 0):
+    command, size = struct.unpack_from("<II", data, offset)
+    commands.append(command)
+    offset += size
+sys.exit(0 if 0x1d in commands else 1)
+'
+
 # level_lines FILE: the autoplay's per-level lines ("Level 1 stomping won 28.7 s"), nothing else.
 level_lines() { grep -E '^Level [0-9]+ [a-z]+ [a-z]+ [0-9.]+ s' "$1" | tr -d '\r'; }
 
@@ -180,6 +193,10 @@ mac() {
         check "$rid: Info.plist is a valid property list" python3 -c "import plistlib,sys; plistlib.load(open(sys.argv[1],'rb'))" "$plist"
     fi
     check "$rid: vintner.icns starts with its header" test "$(head -c 4 "$app/Contents/Resources/vintner.icns")" = icns
+    # Apple silicon runs no code without at least an ad-hoc signature: the build signs the executable itself.
+    if [ "$arch" = arm64 ] && has python3; then
+        check "$rid: Contents/MacOS/Vintner carries a code signature" python3 -c "$macho_signed" "$app/Contents/MacOS/Vintner"
+    fi
 }
 
 echo "verify: Vintner $version, scratch folder $scratch"
