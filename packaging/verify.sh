@@ -156,6 +156,9 @@ windows() {
     check "Windows: 20 consecutive headless runs of levels 1-9 exit 0 without a fatal error ($clean of 20)" test "$clean" = 20
     check "Windows: levels 1-9 finish with the same times as on Linux" \
         test "$(level_lines "$scratch/win-1.log")" = "$(level_lines "$scratch/linux-9.log")"
+    "$wine" "$game/Vintner.exe" --headless --autoplay --levels 1 > "$scratch/win-appdata.log" 2>&1
+    check "Windows: without --data-dir the progress is kept in %APPDATA%\\Vintner" \
+        bash -c "ls '$WINEPREFIX'/drive_c/users/*/AppData/Roaming/Vintner/preferences.json >/dev/null 2>&1"
     # The window must come from a Wine server started on the virtual display, not the one the headless runs left.
     wineserver -k 2>/dev/null; wineserver -w 2>/dev/null
     if has xvfb-run && has xauth; then
