@@ -19,7 +19,7 @@ for rid in "${rids[@]}"; do
 done
 
 artifacts=$PWD/artifacts
-stage=$(mktemp -d "${TMPDIR:-/tmp}/vintner-package.XXXXXX")
+stage=$(mktemp -d -t vintner-package.XXXXXX)
 trap 'rm -rf "$stage"' EXIT
 mkdir -p "$artifacts"
 
@@ -64,7 +64,8 @@ Comment=A casual 3D game about making wine: tread, strain and bottle
 Exec=vintner
 Icon=vintner
 Terminal=false
-Categories=Game;CasualGame;
+Categories=Game;Simulation;
+Keywords=wine;grapes;vineyard;casual;
 EOF
 }
 

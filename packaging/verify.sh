@@ -12,7 +12,7 @@ only_linux=false
 [ "${1:-}" = "--linux" ] && only_linux=true
 version=$(sed -nE 's|.*<Version>([^<]+)</Version>.*|\1|p' Directory.Build.props | head -1)
 artifacts=$PWD/artifacts
-scratch=$(mktemp -d "${TMPDIR:-/tmp}/vintner-verify.XXXXXX")
+scratch=$(mktemp -d -t vintner-verify.XXXXXX)
 passed=0; failed=0; skipped=0
 
 ok() { echo "ok: $1"; passed=$((passed + 1)); }
@@ -211,5 +211,8 @@ if [ "$only_linux" = false ]; then
     mac osx-x64 x86_64
     echo "macOS bundles are checked for layout only: they cannot be run here."
 fi
+# The unpacked packages and the Wine prefix go; the logs and screenshots stay to be looked at.
+rm -rf "$scratch/linux" "$scratch/linux-home" "$scratch/win" "$scratch/wine-prefix" "$scratch"/osx-*
+echo "verify: logs and screenshots in $scratch"
 echo "verify: $passed checks ok, $failed failed, $skipped skipped"
 [ "$failed" = 0 ]
