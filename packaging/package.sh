@@ -24,7 +24,7 @@ trap 'rm -rf "$stage"' EXIT
 mkdir -p "$artifacts"
 
 # The icon, drawn from the game's own art by a plain build of the game.
-dotnet build src/Vintner.Desktop -c Release -v:q -nologo >/dev/null
+dotnet build src/Vintner.Desktop -c Release -v:q -nologo
 icons=$stage/icons
 if [ -n "${DISPLAY:-}" ]; then
     src/Vintner.Desktop/bin/Release/net10.0/Vintner --export-icons "$icons"
@@ -40,7 +40,7 @@ publish() {
     dotnet publish src/Vintner.Desktop -c Release -r "$1" --self-contained -v:q -nologo \
         -p:PublishSingleFile=$single -p:PublishReadyToRun=true \
         -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
-        -p:VintnerIcon="$icons/vintner.ico" -o "$2" >/dev/null
+        -p:VintnerIcon="$icons/vintner.ico" -o "$2"
     local native
     case "$1" in linux-*) native=libraylib.so ;; win-*) native=raylib.dll ;; osx-*) native=libraylib.dylib ;; esac
     [ -f "$2/$native" ] || { echo "package: $1 build has no $native" >&2; exit 1; }
