@@ -142,6 +142,8 @@ windows() {
     [ -n "$wine" ] || { skip "Windows build: wine is not installed"; return; }
     export WINEDEBUG=-all WINEPREFIX=$scratch/wine-prefix
     "$wine" wineboot --init > /dev/null 2>&1
+    # A crash should end the game with its exit code, not wait in Wine's debugger.
+    "$wine" reg delete 'HKLM\Software\Microsoft\Windows NT\CurrentVersion\AeDebug' /v Debugger /f > /dev/null 2>&1
     # Windows keeps Tahoma in its fonts folder; Wine keeps its own copy outside the prefix.
     if [ -f /usr/share/wine/fonts/tahomabd.ttf ]; then
         ln -sf /usr/share/wine/fonts/tahoma.ttf /usr/share/wine/fonts/tahomabd.ttf "$WINEPREFIX/drive_c/windows/Fonts/"
@@ -149,7 +151,7 @@ windows() {
     check "Windows: --version prints Vintner $version" test "$("$wine" "$game/Vintner.exe" --version 2>/dev/null | tr -d '\r')" = "Vintner $version"
     local clean=0
     for run in $(seq 1 20); do
-        "$wine" "$game/Vintner.exe" --headless --autoplay --levels 9 --data-dir "C:\\vintner-verify-$run" > "$scratch/win-$run.log" 2>&1
+        timeout 300 "$wine" "$game/Vintner.exe" --headless --autoplay --levels 9 --data-dir "C:\\vintner-verify-$run" > "$scratch/win-$run.log" 2>&1
         local rc=$?
         [ "$rc" = 0 ] && ! grep -q "Fatal error" "$scratch/win-$run.log" && clean=$((clean + 1))
     done
@@ -162,7 +164,7 @@ windows() {
     # The window must come from a Wine server started on the virtual display, not the one the headless runs left.
     wineserver -k 2>/dev/null; wineserver -w 2>/dev/null
     if has xvfb-run && has xauth; then
-        xvfb-run -a -s "-screen 0 1280x1024x24" "$wine" "$game/Vintner.exe" --frames 60 --screenshot "Z:$scratch/win-window.png" \
+        timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24" "$wine" "$game/Vintner.exe" --frames 60 --screenshot "Z:$scratch/win-window.png" \
             --data-dir "C:\\vintner-verify-window" > "$scratch/win-window.log" 2>&1
         echo $? > "$scratch/win-window.log.rc"
         window_check "Windows" "$scratch/win-window.log" "$scratch/win-window.png"
