@@ -70,6 +70,11 @@ public static class CommandLine
             Description = "Write every sound cue as a 16-bit WAV file into this folder and exit.",
             HelpName = "DIR",
         };
+        var exportIcons = new Option<string?>("--export-icons")
+        {
+            Description = "Draw the game's icon as PNGs (16 to 1024 pixels), an .ico and an .icns into this folder and exit (needs a display).",
+            HelpName = "DIR",
+        };
         size.Validators.Add(result =>
         {
             if (!TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
@@ -92,6 +97,8 @@ public static class CommandLine
         root.Options.Add(bench);
         root.Options.Add(renderScale);
         root.Options.Add(verbose);
+        root.Options.Add(exportIcons);
+        GameVersion.ReplaceVersionAction(root);
         game.AddTo(root);
         foreach (var option in root.Options)
             if (option is HelpOption help)
@@ -121,6 +128,7 @@ public static class CommandLine
                 Mute = parse.GetValue(mute),
                 Verbose = parse.GetValue(verbose),
                 ExportSounds = parse.GetValue(exportSounds),
+                ExportIcons = parse.GetValue(exportIcons),
             });
         });
         return root;

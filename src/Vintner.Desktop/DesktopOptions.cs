@@ -58,4 +58,7 @@ public sealed record DesktopOptions
 
     /// <summary>A folder to write every sound cue into as WAV files, instead of running the game.</summary>
     public string? ExportSounds { get; init; }
+
+    /// <summary>A folder to write the game's icon into (PNGs of the usual sizes, .ico and .icns), instead of running the game.</summary>
+    public string? ExportIcons { get; init; }
 }

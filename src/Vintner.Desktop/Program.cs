@@ -1,3 +1,4 @@
+using Vintner.Desktop.IconFiles;
 using Vintner.Desktop.Platform;
 
 namespace Vintner.Desktop;
@@ -12,6 +13,8 @@ public static class Program
         GameLog.ShowOnConsole(options.Verbose);
         if (options.ExportSounds is { } folder)
             return SoundExport.Run(folder);
+        if (options.ExportIcons is { } iconFolder)
+            return IconExport.Run(iconFolder);
         if (ContentBoot.ResolveScene(options) is not { } resolved)
             return 1;
         if (resolved.Screenshot is { } shot && ScreenshotChecks.ProblemWithTarget(shot) is { } problem)

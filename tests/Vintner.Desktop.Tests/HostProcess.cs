@@ -8,24 +8,28 @@ internal static class HostProcess
     /// <summary>The built game next to the tests (the project reference copies it here).</summary>
     public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Vintner.dll");
 
-    public static bool IsOnPath(string tool)
+    public static bool IsOnPath(string tool) => FindOnPath(tool) is not null;
+
+    /// <summary>The full path of <paramref name="tool"/> in the first PATH folder that has it, or null.</summary>
+    public static string? FindOnPath(string tool)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
         foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
             if (File.Exists(Path.Combine(folder, tool)))
-                return true;
-        return false;
+                return Path.Combine(folder, tool);
+        return null;
     }
 
     /// <summary>Runs <paramref name="program"/> with <paramref name="arguments"/>; the environment changes apply to the child only.</summary>
-    public static Result Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    public static Result Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null,
+        int timeoutSeconds = 120, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
         };
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);

@@ -1,11 +1,12 @@
-using System.Diagnostics;
 using Raylib_cs;
+using Vintner.Desktop.Platform;
+using Vintner.Engine.Diagnostics;
 
 namespace Vintner.Desktop.Rendering;
 
 /// <summary>
-/// The UI font: a bold sans-serif face found through the system's font configuration, rasterised large and
-/// smoothed; the renderer's built-in font when none is found.
+/// The UI font: a bold sans-serif face of the system's own fonts (see <see cref="SystemFonts"/>), rasterised large
+/// and smoothed; the renderer's built-in pixel font, with one warning, when none can be loaded.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -14,7 +15,7 @@ internal sealed class FontSet : IDisposable
 
     public FontSet()
     {
-        var path = FindSystemFont();
+        var path = SystemFonts.FindOnThisMachine();
         if (path is not null)
         {
             var codepoints = Codepoints();
@@ -29,6 +30,9 @@ internal sealed class FontSet : IDisposable
                 return;
             }
         }
+        Log.Warning(path is null
+            ? "UI font: no TrueType font found in the system's fonts; the text uses the small built-in pixel font."
+            : $"UI font: \"{path}\" could not be loaded; the text uses the small built-in pixel font.");
         Font = Raylib.GetFontDefault();
         Spacing = 0.1f;
     }
@@ -54,28 +58,5 @@ internal sealed class FontSet : IDisposable
             codepoints.Add(c);
         codepoints.Add(0x2026);
         return [.. codepoints];
-    }
-
-    private static string? FindSystemFont()
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans-serif:bold"])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var process = Process.Start(start);
-            if (process is null)
-                return null;
-            string file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            return file.Length > 0 && File.Exists(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? file : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 }

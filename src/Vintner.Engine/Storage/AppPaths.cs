@@ -10,7 +10,7 @@ public static class AppPaths
 
     /// <summary>
     /// The persistent data folder: the folder set by <see cref="SetPersistentDataPath"/>, else <c>VINTNER_DATA_DIR</c>
-    /// if set, else the XDG data folder (<c>XDG_DATA_HOME</c>, or ~/.local/share) plus "Vintner". Created on first use.
+    /// if set, else the system's own (see <see cref="DataFolderFor"/>). Created on first use.
     /// </summary>
     public static string PersistentDataPath
     {
@@ -32,16 +32,30 @@ public static class AppPaths
     /// <summary>The application data folder (where the application's own files live): the folder of the executable.</summary>
     public static string DataPath => AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
 
-    /// <summary>The user's config folder for settings: <c>XDG_CONFIG_HOME</c> (or ~/.config) plus "Vintner".</summary>
-    public static string ConfigPath
+    /// <summary>The user's config folder for settings on this machine (see <see cref="ConfigFolderFor"/>).</summary>
+    public static string ConfigPath => ConfigFolderFor(HostSystem.Current);
+
+    /// <summary>
+    /// The game's data folder by the conventions of <paramref name="host"/>'s system: <c>%APPDATA%\Vintner</c> on
+    /// Windows, <c>~/Library/Application Support/Vintner</c> on macOS, <c>$XDG_DATA_HOME/Vintner</c> (or
+    /// <c>~/.local/share/Vintner</c>) on Linux. Always absolute: a relative variable is ignored.
+    /// </summary>
+    public static string DataFolderFor(HostSystem host) => host.Kind switch
     {
-        get
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-            var root = string.IsNullOrWhiteSpace(xdg) ? Path.Combine(Home, ".config") : xdg;
-            return Path.Combine(root, ProductName);
-        }
-    }
+        SystemKind.Windows => host.Combine(RoamingFolder(host), ProductName),
+        SystemKind.MacOS => host.Combine(host.Home, "Library", "Application Support", ProductName),
+        _ => host.Combine(host.AbsoluteFolderVariable("XDG_DATA_HOME") ?? host.Combine(host.Home, ".local", "share"), ProductName),
+    };
+
+    /// <summary>
+    /// The game's settings folder by the conventions of <paramref name="host"/>'s system: the data folder on Windows
+    /// and macOS, <c>$XDG_CONFIG_HOME/Vintner</c> (or <c>~/.config/Vintner</c>) on Linux. Always absolute.
+    /// </summary>
+    public static string ConfigFolderFor(HostSystem host) => host.Kind switch
+    {
+        SystemKind.Linux => host.Combine(host.AbsoluteFolderVariable("XDG_CONFIG_HOME") ?? host.Combine(host.Home, ".config"), ProductName),
+        _ => DataFolderFor(host),
+    };
 
     /// <summary>Points the persistent data folder somewhere else (a test folder, or <c>--data-dir</c>).</summary>
     /// <remarks>Null goes back to the default folder.</remarks>
@@ -53,13 +67,14 @@ public static class AppPaths
 
     private static string ResolveDataFolder()
     {
-        var overridden = Environment.GetEnvironmentVariable("VINTNER_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(overridden))
-            return Path.GetFullPath(overridden);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrWhiteSpace(xdg) ? Path.Combine(Home, ".local", "share") : xdg;
-        return Path.Combine(root, ProductName);
+        var host = HostSystem.Current;
+        // A folder the player names is theirs to give relative to where they started the game.
+        if (host.Variable("VINTNER_DATA_DIR") is { } overridden)
+            return host.IsAbsolute(overridden) ? overridden : Path.GetFullPath(overridden);
+        return DataFolderFor(host);
     }
 
-    private static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+    /// <summary>%APPDATA% when it is absolute, else the usual place of the roaming folder under the home folder.</summary>
+    private static string RoamingFolder(HostSystem host) =>
+        host.AbsoluteFolderVariable("APPDATA") ?? host.Combine(host.Home, "AppData", "Roaming");
 }

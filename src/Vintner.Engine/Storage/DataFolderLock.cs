@@ -24,13 +24,17 @@ public static class DataFolderLock
     /// <summary>The lock file in the data folder; it holds nothing.</summary>
     public const string FileName = "instance.lock";
 
+    private static readonly StringComparison FileNameComparison =
+        OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+
     private static FileStream? _held;
 
     /// <summary>Checks and claims <see cref="AppPaths.PersistentDataPath"/>; on failure <paramref name="problem"/> is a message for the player.</summary>
     public static DataFolderClaim TryClaim(out string problem)
     {
         var folder = AppPaths.ResolvedDataFolder;
-        if (_held is not null && Path.GetDirectoryName(_held.Name) == folder)
+        // The stream names its file by its full path, in the system's own separators.
+        if (_held is not null && string.Equals(Path.GetDirectoryName(_held.Name), Path.GetFullPath(folder), FileNameComparison))
         {
             problem = string.Empty;
             return DataFolderClaim.Claimed;
