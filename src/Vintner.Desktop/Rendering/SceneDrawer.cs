@@ -7,7 +7,6 @@ using ECamera = Vintner.Engine.Rendering.Camera;
 using EColor = Vintner.Engine.Mathematics.Color;
 using EMaterial = Vintner.Engine.Rendering.Material;
 using EMesh = Vintner.Engine.Rendering.Mesh;
-using RMesh = Raylib_cs.Mesh;
 
 namespace Vintner.Desktop.Rendering;
 
@@ -135,13 +134,13 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
             _instances[i] = Convert.Model(group[i].World);
         meshes.TryGet(group[0].Mesh, out var gpu);
         var material = group[0].Surface;
-        var program = programs.Instanced(material.Shader, material.MainTexture is not null);
+        var program = programs.Instanced(material.Shader, material.MainTexture is not null, gpu.Flat);
         Prepare(program, material, faceSign: 1f);
         fixed (Matrix4x4* transforms = _instances)
-            Raylib.DrawMeshInstanced(gpu, program.Material, transforms, group.Length);
+            Raylib.DrawMeshInstanced(gpu.Mesh, program.Material, transforms, group.Length);
         DrawCalls++;
-        Vertices += gpu.VertexCount * group.Length;
-        Sent(gpu.VertexCount * group.Length);
+        Vertices += gpu.Mesh.VertexCount * group.Length;
+        Sent(gpu.Mesh.VertexCount * group.Length);
     }
 
     private void DrawBlended()
@@ -179,7 +178,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     private static bool CanInstance(in OpaqueDraw draw) =>
         draw.Renderer.MaterialCount == 1 && draw.Surface.Shader != ShaderKind.RippleSurface && draw.World.GetDeterminant() > 0f;
 
-    private void DrawLayers(MeshRenderer renderer, RMesh gpu, Matrix4x4 model)
+    private void DrawLayers(MeshRenderer renderer, GpuMesh gpu, Matrix4x4 model)
     {
         // Layers lie exactly on the surface: same mesh, same matrix, so they pass the depth test and blend over it.
         Rlgl.DisableDepthMask();
@@ -188,7 +187,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     }
 
     /// <summary>Slots 1 and up, skipping those drawn fully transparent (a stain not yet faded in): they would change no pixel.</summary>
-    private void DrawVisibleLayers(MeshRenderer renderer, RMesh gpu, Matrix4x4 model)
+    private void DrawVisibleLayers(MeshRenderer renderer, GpuMesh gpu, Matrix4x4 model)
     {
         for (int slot = 1; slot < renderer.MaterialCount; slot++)
             if (renderer.GetSharedMaterial(slot) is { } layer && IsVisible(layer))
@@ -204,14 +203,14 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         return alpha > 0f;
     }
 
-    private void DrawSurface(RMesh gpu, EMaterial material, Matrix4x4 model, float faceSign = 1f)
+    private void DrawSurface(GpuMesh gpu, EMaterial material, Matrix4x4 model, float faceSign = 1f)
     {
-        var program = programs.Single(material.Shader, material.MainTexture is not null);
+        var program = programs.Single(material.Shader, material.MainTexture is not null, gpu.Flat);
         Prepare(program, material, faceSign);
-        Raylib.DrawMesh(gpu, program.Material, model);
+        Raylib.DrawMesh(gpu.Mesh, program.Material, model);
         DrawCalls++;
-        Vertices += gpu.VertexCount;
-        Sent(gpu.VertexCount);
+        Vertices += gpu.Mesh.VertexCount;
+        Sent(gpu.Mesh.VertexCount);
     }
 
     private void Sent(int vertices)
