@@ -22,7 +22,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     /// <summary>Fewer repeats than this are drawn one by one: an instanced draw has a fixed cost of its own.</summary>
     private const int MinimumInstances = 3;
     /// <summary>Vertices sent between flushes, so the rasteriser starts on the first meshes while the rest follow.</summary>
-    private const int FlushEvery = 4000;
+    private const int FlushEvery = 8000;
     private static readonly int GlossId = ShaderProperty.ToId("_Glossiness");
     // Cached delegates: sorting a span with a comparer struct boxes it and makes a delegate on every call.
     private static readonly Comparison<OpaqueDraw> NearestFirst = CompareNearest;
