@@ -18,6 +18,8 @@ public static class Program
             Console.Error.WriteLine($"Vintner: cannot open a window: {reason}. Run with --headless to play without one.");
             return 2;
         }
+        if (resolved.BenchAll && !resolved.Headless)
+            return BenchAll.Run(resolved);
         if (ContentBoot.ClaimDataFolderAndReadSettings(resolved) is int exitCode)
             return exitCode;
         if (resolved.Headless)
