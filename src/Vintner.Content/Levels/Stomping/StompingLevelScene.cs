@@ -88,7 +88,8 @@ public static partial class StompingLevelScene
         var random = new Random(seed);
         var builder = new MeshBuilder();
         var cube = Mesh.GetPrimitive(PrimitiveType.Cube);
-        var sphere = LowPoly.Sphere(6, 3);
+        // Heaped in the crate: their bottoms sit in it or under other grapes.
+        var grape = LowPoly.Afloat(6);
         builder.AddMesh(cube, Matrix4x4.CreateScale(0.9f, 0.42f, 0.62f) * Matrix4x4.CreateTranslation(at + new Vector3(0f,
             0.21f, 0f)), Palette.OakLight);
         for (int side = -1; side <= 1; side += 2)
@@ -99,9 +100,9 @@ public static partial class StompingLevelScene
             var p = at + new Vector3((float)random.NextDouble() * 0.74f - 0.37f, 0.45f + (float)random.NextDouble() * 0.12f,
                 (float)random.NextDouble() * 0.46f - 0.23f);
             var tint = Color.Lerp(Palette.Grape, Palette.GrapeLight, (float)random.NextDouble() * 0.7f);
-            builder.AddMesh(sphere, Matrix4x4.CreateScale(0.19f) * Matrix4x4.CreateTranslation(p), tint);
+            builder.AddMesh(grape, Matrix4x4.CreateScale(0.19f) * Matrix4x4.CreateTranslation(p), tint);
         }
-        builder.AddMesh(sphere, Matrix4x4.CreateScale(0.3f, 0.05f,
+        builder.AddMesh(LowPoly.Sphere(6, 3), Matrix4x4.CreateScale(0.3f, 0.05f,
             0.16f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(at + new Vector3(0.15f, 0.6f, 0f)), Palette.Leaf);
         Solid("Grape Crate", builder.Build("Grape Crate"), Lit(Color.White, 0.35f), Vector3.Zero, Vector3.One);
         BlobShadow(at, new Vector2(1.2f, 0.9f));
