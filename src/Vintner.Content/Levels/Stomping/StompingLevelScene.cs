@@ -118,23 +118,26 @@ public static partial class StompingLevelScene
             .Add(cube, Palette.OakDark, new Vector3(-1.05f, 0.86f, 2.95f), new Vector3(1.9f, 0.08f, 0.5f))
             .Build("Shelf", gloss: 0.15f);
         var controller = new SceneObject("Wine Bottles").AddComponent<WineBottleController>();
+        // No bottom: the bottles stand on the shelf.
         Vector2[] profile =
         [
-            new(0f, 0f), new(0.16f, 0f), new(0.16f, 0f), new(0.16f, 0.48f), new(0.14f, 0.56f), new(0.09f, 0.63f), new(0.055f, 0.68f),
+            new(0.16f, 0f), new(0.16f, 0.48f), new(0.14f, 0.56f), new(0.09f, 0.63f), new(0.055f, 0.68f),
             new(0.05f, 0.86f), new(0.05f, 0.86f), new(0.065f, 0.87f), new(0.065f, 0.9f), new(0.065f, 0.9f), new(0f, 0.9f),
         ];
         var bottleMesh = Mesh.CreateLathe(profile, 9, "Bottle").Faceted();
+        // The labels' ends lie inside the glass and the cork's foot inside the neck: bands and a lid are what shows.
+        var band = Mesh.CreateLathe([new(0.5f, -1f), new(0.5f, 1f)], 9, "Label").Faceted();
+        var cork = Mesh.CreateLathe([new(0.5f, -1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, 1f)], 9, "Cork").Faceted();
         Color[] glass = [Palette.Bottle, Palette.Burgundy, Palette.Bottle * 1.3f];
         for (int i = 0; i < 3; i++)
         {
             var bottle = new SceneObject($"Bottle {i + 1}", controller.Transform);
             bottle.Transform.Position = new Vector3(-1.65f + i * 0.6f, 0.9f, 2.9f);
-            var cylinder = LowPoly.Cylinder(9);
             new MergedParts()
                 .Add(bottleMesh, glass[i], Vector3.Zero, Vector3.One)
-                .Add(cylinder, Palette.Cream, new Vector3(0f, 0.26f, 0f), new Vector3(0.33f, 0.1f, 0.33f))
-                .Add(cylinder, i == 1 ? Palette.Gold : Palette.Wine, new Vector3(0f, 0.26f, 0f), new Vector3(0.335f, 0.03f, 0.335f))
-                .Add(cylinder, Palette.OakLight, new Vector3(0f, 0.92f, 0f), new Vector3(0.1f, 0.03f, 0.1f))
+                .Add(band, Palette.Cream, new Vector3(0f, 0.26f, 0f), new Vector3(0.33f, 0.1f, 0.33f))
+                .Add(band, i == 1 ? Palette.Gold : Palette.Wine, new Vector3(0f, 0.26f, 0f), new Vector3(0.335f, 0.03f, 0.335f))
+                .Add(cork, Palette.OakLight, new Vector3(0f, 0.92f, 0f), new Vector3(0.1f, 0.03f, 0.1f))
                 .Build("Bottle Body", bottle.Transform, gloss: 0.7f);
             controller.winebottles.Add(bottle.Transform);
         }
