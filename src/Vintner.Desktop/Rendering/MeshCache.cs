@@ -5,8 +5,12 @@ using EMesh = Vintner.Engine.Rendering.Mesh;
 
 namespace Vintner.Desktop.Rendering;
 
-/// <summary>A mesh on the GPU; a <paramref name="Flat"/> one shares its corners and is drawn flat-shaded (see <see cref="SharedCorners"/>).</summary>
-internal readonly record struct GpuMesh(Mesh Mesh, bool Flat);
+/// <summary>
+/// A mesh on the GPU; a <paramref name="Flat"/> one shares its corners and is drawn flat-shaded (see
+/// <see cref="SharedCorners"/>). A <paramref name="Planar"/> one lies in one plane, all its faces turned along
+/// <paramref name="PlaneNormal"/> (engine space) through <paramref name="PlanePoint"/>.
+/// </summary>
+internal readonly record struct GpuMesh(Mesh Mesh, bool Flat, bool Planar = false, Vector3 PlaneNormal = default, Vector3 PlanePoint = default);
 
 /// <summary>Engine meshes uploaded to the GPU once, and again only when their version moves.</summary>
 internal sealed unsafe class MeshCache : IDisposable
@@ -45,9 +49,26 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static GpuMesh Upload(EMesh mesh)
     {
+        bool planar = IsPlanar(mesh, out var normal);
+        var point = mesh.Vertices[0];
         if (SharedCorners.TryShare(mesh) is { } shared)
-            return new GpuMesh(Upload(shared.Positions, shared.Normals, shared.Uvs, shared.Colors, shared.Indices), true);
-        return new GpuMesh(Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, mesh.Indices), false);
+            return new GpuMesh(Upload(shared.Positions, shared.Normals, shared.Uvs, shared.Colors, shared.Indices), true, planar, normal, point);
+        return new GpuMesh(Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, mesh.Indices), false, planar, normal, point);
+    }
+
+    /// <summary>True when every vertex of <paramref name="mesh"/> lies in one plane and every normal is its <paramref name="normal"/>.</summary>
+    private static bool IsPlanar(EMesh mesh, out Vector3 normal)
+    {
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        normal = normals.Length > 0 ? normals[0] : default;
+        if (normals.Length != vertices.Length || normal.LengthSquared() < 0.5f)
+            return false;
+        float size = MathF.Max(mesh.Bounds.Size.Length(), 1e-6f);
+        for (int i = 0; i < vertices.Length; i++)
+            if (Vector3.DistanceSquared(normals[i], normal) > 1e-8f || MathF.Abs(Vector3.Dot(vertices[i] - vertices[0], normal)) > size * 1e-5f)
+                return false;
+        return true;
     }
 
     private static Mesh Upload(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, Color32[]? colors, int[] indices)

@@ -13,7 +13,8 @@ namespace Vintner.Desktop.Rendering;
 /// <summary>
 /// Draws the meshes one camera sees: renderers outside its frustum are skipped; opaque surfaces go front to back
 /// (hidden pixels fail the depth test before shading), repeats of one mesh with one material in a single instanced
-/// draw; then blended ones back to front (glass twice, inside first), skipping surfaces drawn fully transparent.
+/// draw; then blended ones back to front (glass twice, inside first, unless it is flat and the eye sees its front),
+/// skipping surfaces drawn fully transparent.
 /// Each material kind uses its own program. The GL is flushed every few thousand vertices, so a software rasteriser
 /// draws the first meshes while the rest are sent.
 /// </summary>
@@ -72,7 +73,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         }
 
         DrawOpaque();
-        DrawBlended();
+        DrawBlended(engineEye);
     }
 
     private void DrawOpaque()
@@ -143,7 +144,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         Sent(gpu.Mesh.VertexCount * group.Length);
     }
 
-    private void DrawBlended()
+    private void DrawBlended(Vector3 eye)
     {
         if (_blended.Count == 0)
             return;
@@ -153,11 +154,12 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         {
             var renderer = _blended[i].Renderer;
             meshes.TryGet(renderer.Mesh!, out var gpu);
-            var model = Convert.Model(renderer.Transform.LocalToWorldMatrix);
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var model = Convert.Model(world);
             var surface = renderer.GetSharedMaterial(0)!;
             if (IsVisible(surface))
             {
-                if (surface.Shader == ShaderKind.Transparent)
+                if (surface.Shader == ShaderKind.Transparent && !FacesTheEye(gpu, world, eye))
                 {
                     // Inside faces first so a glass shows its far wall through the near one.
                     Rlgl.SetCullFace(0);
@@ -169,6 +171,18 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
             DrawVisibleLayers(renderer, gpu, model);
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// True for a flat surface whose front the eye sees: none of its faces is turned away, so the inside pass of a
+    /// glass would draw no pixel of it (a blob shadow on the floor, seen from above).
+    /// </summary>
+    private static bool FacesTheEye(in GpuMesh gpu, Matrix4x4 world, Vector3 eye)
+    {
+        if (!gpu.Planar || world.GetDeterminant() <= 0f || !Matrix4x4.Invert(world, out var inverse))
+            return false;
+        var normal = Vector3.TransformNormal(gpu.PlaneNormal, Matrix4x4.Transpose(inverse));
+        return Vector3.Dot(eye - Vector3.Transform(gpu.PlanePoint, world), normal) > 0f;
     }
 
     private static bool IsBlended(EMaterial material) =>
