@@ -11,7 +11,9 @@ namespace Vintner.Benchmarks;
 /// <summary>
 /// One headless frame of the bottling level (engine and game, null renderer) with a bottle riding the belt by
 /// friction: belt and bottle in the physics world, rollers, press judging and following the wheel, HUD gauge.
-/// The stations are taken off the line so the bottle keeps riding; near the end it is put back at the start.
+/// The stations are taken off the line so the bottle keeps riding; near the end it is slid back along the belt to
+/// where it rode at the start, touching the belt all the while: a bottle put back in the air would land anew, and
+/// the collision its touch callback gets is an allocation of that one frame, not of a steady one.
 /// </summary>
 [MemoryDiagnoser]
 public class BottlingFrameBenchmark
@@ -33,10 +35,10 @@ public class BottlingFrameBenchmark
         manager.allColliders.Clear();
         UIManager.instance!.ShowHideHandImage(false);
         _bottle = WineBottle.insatance!.GetComponent<Rigidbody>()!;
-        _start = _bottle.Position;
         _along = Belt.belt!.Transform.Right;
         _host.SetAxis("Horizontal", -0.2f);
         _host.Step(120);
+        _start = _bottle.Position;
     }
 
     [GlobalCleanup]

@@ -1,6 +1,7 @@
 using VelmorUtils.UI;
 using Vintner.Content.Keyboard;
 using Vintner.Content.Levels;
+using Vintner.Content.Levels.Stomping;
 using Vintner.Content.Screens.Boot;
 using Vintner.Content.Screens.Game;
 using Vintner.Content.Screens.Loading;
@@ -16,14 +17,15 @@ namespace Vintner.Content;
 public static class GameContent
 {
     /// <summary>
-    /// Sets the build list ("Boot", "GameScene", "LoadingScene", the levels, then the Showroom, Shop and Keyboard
-    /// screens) and registers resources and sound cues; call once after the engine is reset.
+    /// Sets the build list ("Boot", "GameScene", "LoadingScene", the levels, the "Vat Stress" measuring scene, then
+    /// the Showroom, Shop and Keyboard screens) and registers resources and sound cues; call once after the engine is
+    /// reset.
     /// </summary>
     public static void Register()
     {
         SceneManager.SetBuildList(
         [
-            new BootScene(), new GameScene(), new LoadingScene(), .. LevelCatalogue.Scenes(),
+            new BootScene(), new GameScene(), new LoadingScene(), .. LevelCatalogue.Scenes(), VatStress.Create(),
             new ShowroomScene(), new ShopScene(), new KeyboardScene(),
         ]);
         LevelCatalogue.RegisterRecords();

@@ -47,10 +47,17 @@ public static class CommandLine
         var stats = new Option<bool>("--stats") { Description = "Print frame time and draw calls." };
         // Measuring and render scale.
         var uncapped = new Option<bool>("--uncapped") { Description = "Run without a frame-rate cap (for measuring the frame cost)." };
-        var bench = new Option<bool>("--bench")
+        var bench = new Option<string?>("--bench")
         {
-            Description = "Run the scene uncapped for --frames frames (600 by default) after a warm-up, against an empty frame, and print one line of figures.",
+            Description = "Run the scene uncapped for --frames frames (600 by default) after a warm-up, against an empty frame, and print one line of figures; --bench all does so for every scene of the build list and prints a summary.",
+            Arity = ArgumentArity.ZeroOrOne,
+            HelpName = "all",
         };
+        bench.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && !string.Equals(text, "all", StringComparison.OrdinalIgnoreCase))
+                result.AddError("--bench takes no value, or all (as --bench all).");
+        });
         var renderScale = new Option<string?>("--render-scale")
         {
             Description = "Draw the 3D view at this fraction of the view's resolution (0.25 to 1; the UI stays sharp).",
@@ -106,6 +113,7 @@ public static class CommandLine
         root.SetAction(parse =>
         {
             TryParseSize(parse.GetValue(size), out int width, out int height);
+            bool benching = parse.GetResult(bench) is not null;
             return run(new DesktopOptions
             {
                 Headless = parse.GetValue(headless),
@@ -118,8 +126,9 @@ public static class CommandLine
                 Width = width,
                 Height = height,
                 Stats = parse.GetValue(stats),
-                Uncapped = parse.GetValue(uncapped) || parse.GetValue(bench),
-                Bench = parse.GetValue(bench),
+                Uncapped = parse.GetValue(uncapped) || benching,
+                Bench = benching,
+                BenchAll = benching && parse.GetValue(bench) is not null,
                 RenderScale = RenderScale.TryParse(parse.GetValue(renderScale), out float scale) ? scale : null,
                 Autoplay = game.ReadAutoplay(parse),
                 AutoplayLevels = parse.GetValue(game.Levels),

@@ -36,6 +36,9 @@ public sealed record DesktopOptions
     /// <summary>Measure the scene against an empty frame and print one line (implies uncapped).</summary>
     public bool Bench { get; init; }
 
+    /// <summary>With <see cref="Bench"/>: measure every scene of the build list, each in a window of its own, and sum up.</summary>
+    public bool BenchAll { get; init; }
+
     /// <summary>The 3D view's resolution as a fraction of the view; none uses the setting.</summary>
     public float? RenderScale { get; init; }
 

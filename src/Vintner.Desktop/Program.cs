@@ -24,6 +24,8 @@ public static class Program
         }
         if (!resolved.Headless && WindowProblem() is int windowExitCode)
             return windowExitCode;
+        if (resolved.BenchAll)
+            return BenchAll.Run(resolved);
         if (ContentBoot.ClaimDataFolderAndReadSettings(resolved) is int exitCode)
             return exitCode;
         using var logFile = GameLog.OpenFile();

@@ -30,7 +30,7 @@ internal static class WindowBench
             frames.Tick();
             backend.PresentEmpty();
         }
-        string scene = SceneManager.GetActiveScene()?.Name ?? options.Scene ?? "?";
+        string scene = SceneName(options);
         long draws = 0, vertices = 0;
         for (int i = 0; i < count; i++)
         {
@@ -53,5 +53,14 @@ internal static class WindowBench
             .Text(" vertices, ").Number(allocated, 0).Text(" B/frame; empty ").Number(empty.Median, 1).Text(" ms; ratio ")
             .Number(frame.Median / empty.Median, 1).WriteTo(output);
         return 0;
+    }
+
+    /// <summary>The scene asked for, and the one running after the warm-up where that is another (Boot moves on to a level).</summary>
+    private static string SceneName(DesktopOptions options)
+    {
+        string? running = SceneManager.GetActiveScene()?.Name;
+        if (options.Scene is not { } asked)
+            return running ?? "?";
+        return running is null || running == asked ? asked : $"{asked} ({running})";
     }
 }

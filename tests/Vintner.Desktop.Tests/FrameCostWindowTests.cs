@@ -26,6 +26,24 @@ public sealed partial class FrameCostWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void BenchAll_MeasuresEverySceneOfTheBuildList_InItsOwnWindow_AndSumsUp()
+    {
+        var run = HostProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", HostProcess.GamePath, "--bench", "all",
+            "--frames", "20", "--size", "270x480"], timeoutSeconds: 600);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var scenes = BenchLine().Matches(run.Output).Select(m => m.Groups["scene"].Value).ToList();
+        Assert.Contains("Level 1", scenes);
+        Assert.Contains("Vat Stress", scenes);
+        Assert.Contains("Boot (Level 1)", scenes);
+        Assert.Equal(scenes.Count, scenes.Distinct().Count());
+        var summary = Regex.Match(run.Output, @"bench all 270x480: worst (?<scene>.+) [\d.]+; 0 B/frame in (?<clean>\d+) of (?<count>\d+) scenes");
+        Assert.True(summary.Success, $"No summary in: {run.Output}");
+        Assert.Equal(scenes.Count.ToString(), summary.Groups["count"].Value);
+        Assert.Equal(summary.Groups["count"].Value, summary.Groups["clean"].Value);
+    }
+
+    [WindowFact]
     public void Stats_ReportTheWholeFrameAndItsCpuPart_WithoutAllocating()
     {
         var run = HostProcess.RunUnderXvfb("--scene", "Keyboard", "--stats", "--uncapped", "--frames", "180", "--data-dir", _folder);

@@ -45,6 +45,21 @@ public sealed class MeasuringOptionsTests : IDisposable
         Assert.Equal(0.5f, seen.RenderScale);
     }
 
+    [Theory]
+    [InlineData(new[] { "--bench" }, false)]
+    [InlineData(new[] { "--bench", "all" }, true)]
+    [InlineData(new[] { "--bench=ALL", "--frames", "50" }, true)]
+    public void BenchAll_IsTheBenchOverEveryScene(string[] arguments, bool all)
+    {
+        DesktopOptions? seen = null;
+        int exit = CommandLine.Build(o => { seen = o; return 0; }).Parse(arguments).Invoke();
+
+        Assert.Equal(0, exit);
+        Assert.True(seen!.Bench);
+        Assert.True(seen.Uncapped);
+        Assert.Equal(all, seen.BenchAll);
+    }
+
     [Fact]
     public void NoRenderScale_LeavesItToTheSetting()
     {
@@ -56,16 +71,18 @@ public sealed class MeasuringOptionsTests : IDisposable
         Assert.Null(seen.RenderScale);
     }
 
-    [Fact]
-    public void ABadRenderScale_IsRejectedWithAMessage()
+    [Theory]
+    [InlineData("--render-scale", "2", "--render-scale takes a number from 0.25 to 1")]
+    [InlineData("--bench", "Shop", "--bench takes no value, or all")]
+    public void ABadMeasuringOption_IsRejectedWithAMessage(string option, string value, string message)
     {
         bool ran = false;
         var writer = new StringWriter();
         int exit = CommandLine.Build(_ => { ran = true; return 0; })
-            .Parse(["--render-scale", "2"]).Invoke(new System.CommandLine.InvocationConfiguration { Error = writer, Output = writer });
+            .Parse([option, value]).Invoke(new System.CommandLine.InvocationConfiguration { Error = writer, Output = writer });
 
         Assert.NotEqual(0, exit);
         Assert.False(ran);
-        Assert.Contains("--render-scale takes a number from 0.25 to 1", writer.ToString());
+        Assert.Contains(message, writer.ToString());
     }
 }

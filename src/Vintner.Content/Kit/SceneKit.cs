@@ -15,6 +15,12 @@ internal static partial class SceneKit
     private static readonly Mesh?[] FacetedMeshes = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
     private static Material? _shadow;
 
+    /// <summary>
+    /// The blob shadows' disc: twelve sides, where the built-in disc has 32. The soft dot has faded to under 1% where
+    /// the sides cut inside the circle, so no pixel changes.
+    /// </summary>
+    private static readonly Mesh ShadowDisc = Disc(12);
+
     /// <summary>A lit material of <paramref name="color"/>; <paramref name="gloss"/> from matt (0) to polished (1).</summary>
     public static Material Lit(Color color, float gloss = 0.15f, string name = "Lit")
     {
@@ -58,9 +64,25 @@ internal static partial class SceneKit
             Color = new Color(0.08f, 0.03f, 0.03f, 1f),
             MainTexture = ProceduralTexture.SoftDot(64, 0.2f),
         };
-        var shadow = Solid("Shadow", Mesh.GetPrimitive(PrimitiveType.Disc), _shadow, at: new Vector3(at.X, 0.004f, at.Z),
+        var shadow = Solid("Shadow", ShadowDisc, _shadow, at: new Vector3(at.X, 0.004f, at.Z),
             scale: new Vector3(size.X, 1f, size.Y));
         shadow.GetComponent<MeshRenderer>()!.Material!.SetColor("_TintColor", new Color(1f, 1f, 1f, strength));
         return shadow;
+    }
+
+    /// <summary>A flat disc one across facing up, with <paramref name="segments"/> sides, its texture laid flat over it.</summary>
+    private static Mesh Disc(int segments)
+    {
+        var builder = new MeshBuilder();
+        int center = builder.AddVertex(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f));
+        for (int s = 0; s <= segments; s++)
+        {
+            float angle = MathF.Tau * s / segments;
+            float x = MathF.Cos(angle), z = MathF.Sin(angle);
+            builder.AddVertex(new Vector3(0.5f * x, 0f, 0.5f * z), Vector3.UnitY, new Vector2(0.5f + 0.5f * x, 0.5f - 0.5f * z));
+        }
+        for (int s = 0; s < segments; s++)
+            builder.AddOrientedTriangle(center, center + 1 + s, center + 2 + s);
+        return builder.Build("Shadow Disc");
     }
 }

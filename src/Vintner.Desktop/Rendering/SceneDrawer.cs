@@ -7,14 +7,14 @@ using ECamera = Vintner.Engine.Rendering.Camera;
 using EColor = Vintner.Engine.Mathematics.Color;
 using EMaterial = Vintner.Engine.Rendering.Material;
 using EMesh = Vintner.Engine.Rendering.Mesh;
-using RMesh = Raylib_cs.Mesh;
 
 namespace Vintner.Desktop.Rendering;
 
 /// <summary>
 /// Draws the meshes one camera sees: renderers outside its frustum are skipped; opaque surfaces go front to back
 /// (hidden pixels fail the depth test before shading), repeats of one mesh with one material in a single instanced
-/// draw; then blended ones back to front (glass twice, inside first), skipping surfaces drawn fully transparent.
+/// draw; then blended ones back to front (glass twice, inside first, unless it is flat and the eye sees its front),
+/// skipping surfaces drawn fully transparent.
 /// Each material kind uses its own program. The GL is flushed every few thousand vertices, so a software rasteriser
 /// draws the first meshes while the rest are sent.
 /// </summary>
@@ -23,7 +23,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     /// <summary>Fewer repeats than this are drawn one by one: an instanced draw has a fixed cost of its own.</summary>
     private const int MinimumInstances = 3;
     /// <summary>Vertices sent between flushes, so the rasteriser starts on the first meshes while the rest follow.</summary>
-    private const int FlushEvery = 4000;
+    private const int FlushEvery = 8000;
     private static readonly int GlossId = ShaderProperty.ToId("_Glossiness");
     // Cached delegates: sorting a span with a comparer struct boxes it and makes a delegate on every call.
     private static readonly Comparison<OpaqueDraw> NearestFirst = CompareNearest;
@@ -73,7 +73,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         }
 
         DrawOpaque();
-        DrawBlended();
+        DrawBlended(engineEye);
     }
 
     private void DrawOpaque()
@@ -135,16 +135,16 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
             _instances[i] = Convert.Model(group[i].World);
         meshes.TryGet(group[0].Mesh, out var gpu);
         var material = group[0].Surface;
-        var program = programs.Instanced(material.Shader, material.MainTexture is not null);
+        var program = programs.Instanced(material.Shader, material.MainTexture is not null, gpu.Flat);
         Prepare(program, material, faceSign: 1f);
         fixed (Matrix4x4* transforms = _instances)
-            Raylib.DrawMeshInstanced(gpu, program.Material, transforms, group.Length);
+            Raylib.DrawMeshInstanced(gpu.Mesh, program.Material, transforms, group.Length);
         DrawCalls++;
-        Vertices += gpu.VertexCount * group.Length;
-        Sent(gpu.VertexCount * group.Length);
+        Vertices += gpu.Mesh.VertexCount * group.Length;
+        Sent(gpu.Mesh.VertexCount * group.Length);
     }
 
-    private void DrawBlended()
+    private void DrawBlended(Vector3 eye)
     {
         if (_blended.Count == 0)
             return;
@@ -154,11 +154,12 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         {
             var renderer = _blended[i].Renderer;
             meshes.TryGet(renderer.Mesh!, out var gpu);
-            var model = Convert.Model(renderer.Transform.LocalToWorldMatrix);
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var model = Convert.Model(world);
             var surface = renderer.GetSharedMaterial(0)!;
             if (IsVisible(surface))
             {
-                if (surface.Shader == ShaderKind.Transparent)
+                if (surface.Shader == ShaderKind.Transparent && !FacesTheEye(gpu, world, eye))
                 {
                     // Inside faces first so a glass shows its far wall through the near one.
                     Rlgl.SetCullFace(0);
@@ -172,6 +173,18 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// True for a flat surface whose front the eye sees: none of its faces is turned away, so the inside pass of a
+    /// glass would draw no pixel of it (a blob shadow on the floor, seen from above).
+    /// </summary>
+    private static bool FacesTheEye(in GpuMesh gpu, Matrix4x4 world, Vector3 eye)
+    {
+        if (!gpu.Planar || world.GetDeterminant() <= 0f || !Matrix4x4.Invert(world, out var inverse))
+            return false;
+        var normal = Vector3.TransformNormal(gpu.PlaneNormal, Matrix4x4.Transpose(inverse));
+        return Vector3.Dot(eye - Vector3.Transform(gpu.PlanePoint, world), normal) > 0f;
+    }
+
     private static bool IsBlended(EMaterial material) =>
         material.Shader == ShaderKind.Transparent || (material.Shader == ShaderKind.RippleSurface && material.Color.A < 0.999f);
 
@@ -179,7 +192,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     private static bool CanInstance(in OpaqueDraw draw) =>
         draw.Renderer.MaterialCount == 1 && draw.Surface.Shader != ShaderKind.RippleSurface && draw.World.GetDeterminant() > 0f;
 
-    private void DrawLayers(MeshRenderer renderer, RMesh gpu, Matrix4x4 model)
+    private void DrawLayers(MeshRenderer renderer, GpuMesh gpu, Matrix4x4 model)
     {
         // Layers lie exactly on the surface: same mesh, same matrix, so they pass the depth test and blend over it.
         Rlgl.DisableDepthMask();
@@ -188,7 +201,7 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     }
 
     /// <summary>Slots 1 and up, skipping those drawn fully transparent (a stain not yet faded in): they would change no pixel.</summary>
-    private void DrawVisibleLayers(MeshRenderer renderer, RMesh gpu, Matrix4x4 model)
+    private void DrawVisibleLayers(MeshRenderer renderer, GpuMesh gpu, Matrix4x4 model)
     {
         for (int slot = 1; slot < renderer.MaterialCount; slot++)
             if (renderer.GetSharedMaterial(slot) is { } layer && IsVisible(layer))
@@ -204,14 +217,14 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         return alpha > 0f;
     }
 
-    private void DrawSurface(RMesh gpu, EMaterial material, Matrix4x4 model, float faceSign = 1f)
+    private void DrawSurface(GpuMesh gpu, EMaterial material, Matrix4x4 model, float faceSign = 1f)
     {
-        var program = programs.Single(material.Shader, material.MainTexture is not null);
+        var program = programs.Single(material.Shader, material.MainTexture is not null, gpu.Flat);
         Prepare(program, material, faceSign);
-        Raylib.DrawMesh(gpu, program.Material, model);
+        Raylib.DrawMesh(gpu.Mesh, program.Material, model);
         DrawCalls++;
-        Vertices += gpu.VertexCount;
-        Sent(gpu.VertexCount);
+        Vertices += gpu.Mesh.VertexCount;
+        Sent(gpu.Mesh.VertexCount);
     }
 
     private void Sent(int vertices)

@@ -6,7 +6,8 @@ namespace Vintner.Desktop.Rendering;
 
 /// <summary>
 /// The mesh programs: one per material kind, and instanced forms of the lit and unlit ones. Lit surfaces without a
-/// texture (and ripple surfaces without one) have programs of their own that sample nothing.
+/// texture (and ripple surfaces without one) have programs of their own that sample nothing. Lit meshes whose faces
+/// share corners have flat-shaded forms.
 /// </summary>
 internal sealed class ScenePrograms : IDisposable
 {
@@ -21,17 +22,29 @@ internal sealed class ScenePrograms : IDisposable
     private readonly ShaderProgram _litTexturedInstanced = new("lit textured instanced", ShaderSources.LitTexturedInstancedVertex,
         ShaderSources.LitTexturedFragment, instanced: true);
     private readonly ShaderProgram _unlitInstanced = new("unlit instanced", ShaderSources.UnlitInstancedVertex, ShaderSources.UnlitFragment, instanced: true);
+    private readonly ShaderProgram _litFlat = new("lit flat", ShaderSources.LitFlatVertex, ShaderSources.VertexColorFlatFragment);
+    private readonly ShaderProgram _litFlatTextured = new("lit flat textured", ShaderSources.LitFlatTexturedVertex,
+        ShaderSources.LitFlatTexturedFragment);
+    private readonly ShaderProgram _litFlatInstanced = new("lit flat instanced", ShaderSources.LitFlatInstancedVertex,
+        ShaderSources.VertexColorFlatFragment, instanced: true);
+    private readonly ShaderProgram _litFlatTexturedInstanced = new("lit flat textured instanced",
+        ShaderSources.LitFlatTexturedInstancedVertex, ShaderSources.LitFlatTexturedFragment, instanced: true);
 
-    /// <summary>The program that draws one mesh of <paramref name="kind"/>, <paramref name="textured"/> or not.</summary>
-    public ShaderProgram Single(ShaderKind kind, bool textured) => kind switch
+    /// <summary>
+    /// The program that draws one mesh of <paramref name="kind"/>, <paramref name="textured"/> or not, flat-shaded
+    /// when the mesh is <paramref name="flat"/> (its faces share corners).
+    /// </summary>
+    public ShaderProgram Single(ShaderKind kind, bool textured, bool flat) => kind switch
     {
         ShaderKind.Unlit => _unlit,
         ShaderKind.RippleSurface => textured ? _rippleTextured : _ripple,
+        _ when flat => textured ? _litFlatTextured : _litFlat,
         _ => textured ? _litTextured : _lit,
     };
 
     /// <summary>The program that draws many copies of a mesh of <paramref name="kind"/> (not ripple surfaces).</summary>
-    public ShaderProgram Instanced(ShaderKind kind, bool textured) => kind == ShaderKind.Unlit ? _unlitInstanced
+    public ShaderProgram Instanced(ShaderKind kind, bool textured, bool flat) => kind == ShaderKind.Unlit ? _unlitInstanced
+        : flat ? (textured ? _litFlatTexturedInstanced : _litFlatInstanced)
         : textured ? _litTexturedInstanced : _litInstanced;
 
     /// <summary>The light, ambient and eye of this camera's frame, for every lit program.</summary>
@@ -42,7 +55,11 @@ internal sealed class ScenePrograms : IDisposable
         var lightColor = light is null ? EColor.Black : light.Color * light.Intensity;
         var sky = RenderSettings.AmbientColor;
         var ground = RenderSettings.AmbientGroundColor;
-        Span<ShaderProgram> lit = [_lit, _litTextured, _ripple, _rippleTextured, _litInstanced, _litTexturedInstanced];
+        Span<ShaderProgram> lit =
+        [
+            _lit, _litTextured, _ripple, _rippleTextured, _litInstanced, _litTexturedInstanced, _litFlat, _litFlatTextured,
+            _litFlatInstanced, _litFlatTexturedInstanced,
+        ];
         foreach (var program in lit)
         {
             program.Set(program.LightDir, direction);
@@ -63,5 +80,9 @@ internal sealed class ScenePrograms : IDisposable
         _rippleTextured.Dispose();
         _litInstanced.Dispose();
         _unlitInstanced.Dispose();
+        _litFlat.Dispose();
+        _litFlatTextured.Dispose();
+        _litFlatInstanced.Dispose();
+        _litFlatTexturedInstanced.Dispose();
     }
 }

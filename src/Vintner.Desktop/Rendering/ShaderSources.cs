@@ -8,9 +8,10 @@ internal static class ShaderSources
     /// vertex: the meshes are faceted, so a face's light barely changes across it, and software GL spends its time
     /// per pixel. Without a texture the vertex carries the finished colour and the fragment only writes it; with
     /// one (<c>TEXTURED</c> defined) the fragment multiplies the texture in and adds the highlight.
-    /// <c>faceSign</c> is -1 for the pass that draws a glass's inside faces.
+    /// <c>faceSign</c> is -1 for the pass that draws a glass's inside faces. With <c>FLAT</c> defined, each face
+    /// takes the light of its last corner, which carries the face's normal (meshes whose faces share corners).
     /// </summary>
-    private const string LitShading = """
+    private const string LitShading = FaceQualifier + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -25,10 +26,10 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform float gloss;
         uniform float faceSign;
-        out vec4 fragColor;
+        FACE out vec4 fragColor;
         #ifdef TEXTURED
         out vec2 fragTexCoord;
-        out vec3 fragHighlight;
+        FACE out vec3 fragHighlight;
         #endif
         void shade(vec3 position, vec3 normal)
         {
@@ -80,16 +81,30 @@ internal static class ShaderSources
     private const string Version = "#version 330\n";
     private const string Textured = "#define TEXTURED\n";
     private const string Instanced = "#define INSTANCED\n";
+    private const string Flat = "#define FLAT\n";
+
+    /// <summary>What <c>FACE</c> stands for before the per-face outputs and inputs: flat (no interpolation) with <c>FLAT</c>.</summary>
+    private const string FaceQualifier = """
+        #ifdef FLAT
+        #define FACE flat
+        #else
+        #define FACE
+        #endif
+
+        """;
 
     public const string LitVertex = Version + LitSingleMain;
     public const string LitTexturedVertex = Version + Textured + LitSingleMain;
     public const string LitInstancedVertex = Version + LitInstancedMain;
     public const string LitTexturedInstancedVertex = Version + Textured + LitInstancedMain;
+    public const string LitFlatVertex = Version + Flat + LitSingleMain;
+    public const string LitFlatTexturedVertex = Version + Flat + Textured + LitSingleMain;
+    public const string LitFlatInstancedVertex = Version + Flat + LitInstancedMain;
+    public const string LitFlatTexturedInstancedVertex = Version + Flat + Textured + LitInstancedMain;
 
     /// <summary>Writes the colour the vertices worked out.</summary>
-    public const string VertexColorFragment = """
-        #version 330
-        in vec4 fragColor;
+    private const string VertexColorFragmentMain = FaceQualifier + """
+        FACE in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
@@ -97,11 +112,13 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitTexturedFragment = """
-        #version 330
-        in vec4 fragColor;
+    public const string VertexColorFragment = Version + VertexColorFragmentMain;
+    public const string VertexColorFlatFragment = Version + Flat + VertexColorFragmentMain;
+
+    private const string LitTexturedFragmentMain = FaceQualifier + """
+        FACE in vec4 fragColor;
         in vec2 fragTexCoord;
-        in vec3 fragHighlight;
+        FACE in vec3 fragHighlight;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
@@ -110,6 +127,9 @@ internal static class ShaderSources
             finalColor = vec4(texel.rgb * fragColor.rgb + fragHighlight, texel.a * fragColor.a);
         }
         """;
+
+    public const string LitTexturedFragment = Version + LitTexturedFragmentMain;
+    public const string LitFlatTexturedFragment = Version + Flat + LitTexturedFragmentMain;
 
     /// <summary>
     /// The vertex program of unlit surfaces: transformed texture coordinates and the vertex colour; with

@@ -38,6 +38,18 @@ public sealed class StompingSceneTests
     }
 
     [Fact]
+    public void VatStress_IsInTheBuildListBeforeTheShowroom_WithFourTimesTheLargestVat()
+    {
+        using var host = ContentHost.Open(VatStress.SceneName);
+
+        Assert.Equal(SceneManager.GetBuildIndexByName("Showroom") - 1, SceneManager.GetBuildIndexByName(VatStress.SceneName));
+        Assert.Equal(-1, Vintner.Content.Levels.LevelCatalogue.Scenes().ToList().FindIndex(s => s.Name == VatStress.SceneName));
+        var feet = SceneQuery.FindFirst<FootControl>()!;
+        Assert.Equal(244, feet.grapesCount);
+        Assert.Equal(4, feet.graphes.Count(g => g.GetComponent<BigGrapgh>() is not null));
+    }
+
+    [Fact]
     public void EveryClipEventOfTheScene_ReachesAComponentOfItsController()
     {
         using var host = Open(StompingLevelData.Round3);

@@ -41,12 +41,13 @@ public static partial class StompingLevelScene
             new(0.07f, 0.2f), new(0.15f, 0.26f), new(0.18f, 0.34f), new(0.17f, 0.44f), new(0.15f, 0.5f), new(0.15f, 0.5f),
             new(0.14f, 0.5f), new(0.14f, 0.5f), new(0.16f, 0.44f), new(0.17f, 0.34f), new(0.14f, 0.27f), new(0.06f, 0.215f), new(0f, 0.21f),
         ];
-        Solid("Bowl", Mesh.CreateLathe(glassProfile, 24, "Glass"), glassMaterial, Vector3.Zero, Vector3.One, parent: glass.Transform);
+        // A small glass low in the view: sixteen sides look as round as more would.
+        Solid("Bowl", Mesh.CreateLathe(glassProfile, 16, "Glass"), glassMaterial, Vector3.Zero, Vector3.One, parent: glass.Transform);
         var wine = new SceneObject("Wine Level", glass.Transform);
         wine.Transform.LocalPosition = new Vector3(0f, 0.215f, 0f);
         Vector2[] wineProfile = [new(0f, 0f), new(0.055f, 0.005f), new(0.13f, 0.055f), new(0.163f, 0.12f), new(0.167f, 0.2f),
             new(0.167f, 0.2f), new(0f, 0.2f)];
-        Solid("Wine", Mesh.CreateLathe(wineProfile, 24, "Wine"), Lit(Palette.Juice, 0.7f), Vector3.Zero, Vector3.One,
+        Solid("Wine", Mesh.CreateLathe(wineProfile, 16, "Wine"), Lit(Palette.Juice, 0.7f), Vector3.Zero, Vector3.One,
             parent: wine.Transform);
         var fill = glass.AddComponent<GlassFill>();
         fill.Stream = vat.Stream.GetComponent<FluidEmitter>();

@@ -115,7 +115,8 @@ public static partial class StompingLevelScene
     private static List<SceneObject> BuildGrapes(Transform surface, StompingLevelData data)
     {
         var random = new Random(data.GrapeCount * 31 + data.ClusterCount);
-        var sphere = LowPoly.Sphere(8, 3);
+        // Their centres ride above the opaque juice and the camera looks down steeply: nothing below shows.
+        var grape = LowPoly.Afloat(8);
         Material[] tints =
         [
             Lit(Palette.Grape, 0.55f, "Grape"),
@@ -128,19 +129,18 @@ public static partial class StompingLevelScene
             float r = MathF.Sqrt((i + 0.5f) / data.GrapeCount) * (JuiceRadius - 0.12f);
             float a = i * 2.39996f;
             float size = 0.15f + (float)random.NextDouble() * 0.05f;
-            var grape = Solid($"Grape {i + 1}", sphere, tints[random.Next(tints.Length)], new Vector3(MathF.Cos(a) * r,
-                size * 0.3f, MathF.Sin(a) * r), new Vector3(size), parent: surface);
-            grapes.Add(grape);
+            grapes.Add(Solid($"Grape {i + 1}", grape, tints[random.Next(tints.Length)], new Vector3(MathF.Cos(a) * r,
+                size * 0.3f, MathF.Sin(a) * r), new Vector3(size), parent: surface));
         }
         for (int i = 0; i < data.ClusterCount; i++)
         {
             float a = i * MathF.Tau / Math.Max(1, data.ClusterCount) + 0.8f;
-            grapes.Add(BuildCluster(surface, new Vector3(MathF.Cos(a) * 0.62f, 0.05f, MathF.Sin(a) * 0.62f), sphere, tints, random, i));
+            grapes.Add(BuildCluster(surface, new Vector3(MathF.Cos(a) * 0.62f, 0.05f, MathF.Sin(a) * 0.62f), grape, tints, random, i));
         }
         return grapes;
     }
 
-    private static SceneObject BuildCluster(Transform surface, Vector3 at, Mesh sphere, Material[] tints, Random random, int index)
+    private static SceneObject BuildCluster(Transform surface, Vector3 at, Mesh grape, Material[] tints, Random random, int index)
     {
         var cluster = new SceneObject($"Grape Cluster {index + 1}", surface);
         cluster.Transform.LocalPosition = at;
@@ -152,14 +152,14 @@ public static partial class StompingLevelScene
             {
                 float a = i * MathF.Tau / count + layer * 0.7f;
                 float r = 0.15f - layer * 0.05f;
-                var piece = Solid("Cluster Grape", sphere, tints[random.Next(tints.Length)], new Vector3(MathF.Cos(a) * r,
+                var piece = Solid("Cluster Grape", grape, tints[random.Next(tints.Length)], new Vector3(MathF.Cos(a) * r,
                     0.05f + layer * 0.11f, MathF.Sin(a) * r), new Vector3(0.16f), parent: cluster.Transform);
                 big.bigGraphes.Add(piece.Transform);
             }
         }
         new MergedParts()
             .Add(LowPoly.Cylinder(6), Palette.OakDark, new Vector3(0f, 0.36f, 0f), new Vector3(0.03f, 0.06f, 0.03f))
-            .Add(sphere, Palette.Leaf, new Vector3(0.06f, 0.38f, 0f), new Vector3(0.3f, 0.04f, 0.16f), new Vector3(0f, 35f, 10f))
+            .Add(LowPoly.Sphere(8, 3), Palette.Leaf, new Vector3(0.06f, 0.38f, 0f), new Vector3(0.3f, 0.04f, 0.16f), new Vector3(0f, 35f, 10f))
             .Build("Stem And Leaf", cluster.Transform, gloss: 0.3f);
         return cluster;
     }
@@ -175,7 +175,8 @@ public static partial class StompingLevelScene
         root.Transform.LocalScale = new Vector3(1f, 12f, 1f);
         var leaf = Lit(Palette.Leaf, 0.3f, "Floating Leaf");
         var skin = Lit(Palette.Grape * 0.85f, 0.4f, "Floating Skin");
-        var sphere = LowPoly.Sphere(6, 4);
+        // Half under the juice: only the top shows.
+        var sphere = LowPoly.Afloat(6);
         for (int i = 0; i < 7; i++)
         {
             float a = i * 2.2f + 0.4f;
@@ -195,7 +196,8 @@ public static partial class StompingLevelScene
         var pulp = new SceneObject("Pulp", vat);
         pulp.Transform.LocalPosition = new Vector3(-0.45f, JuiceStart.Y + 0.02f, -0.5f);
         var builder = new MeshBuilder();
-        var sphere = LowPoly.Sphere(5, 3);
+        // Flat lumps lying in the juice, seen from above.
+        var sphere = LowPoly.Afloat(5);
         var random = new Random(3);
         for (int i = 0; i < 14; i++)
         {

@@ -88,7 +88,8 @@ public static partial class StompingLevelScene
         var random = new Random(seed);
         var builder = new MeshBuilder();
         var cube = Mesh.GetPrimitive(PrimitiveType.Cube);
-        var sphere = LowPoly.Sphere(6, 3);
+        // Heaped in the crate: their bottoms sit in it or under other grapes.
+        var grape = LowPoly.Afloat(6);
         builder.AddMesh(cube, Matrix4x4.CreateScale(0.9f, 0.42f, 0.62f) * Matrix4x4.CreateTranslation(at + new Vector3(0f,
             0.21f, 0f)), Palette.OakLight);
         for (int side = -1; side <= 1; side += 2)
@@ -99,9 +100,9 @@ public static partial class StompingLevelScene
             var p = at + new Vector3((float)random.NextDouble() * 0.74f - 0.37f, 0.45f + (float)random.NextDouble() * 0.12f,
                 (float)random.NextDouble() * 0.46f - 0.23f);
             var tint = Color.Lerp(Palette.Grape, Palette.GrapeLight, (float)random.NextDouble() * 0.7f);
-            builder.AddMesh(sphere, Matrix4x4.CreateScale(0.19f) * Matrix4x4.CreateTranslation(p), tint);
+            builder.AddMesh(grape, Matrix4x4.CreateScale(0.19f) * Matrix4x4.CreateTranslation(p), tint);
         }
-        builder.AddMesh(sphere, Matrix4x4.CreateScale(0.3f, 0.05f,
+        builder.AddMesh(LowPoly.Sphere(6, 3), Matrix4x4.CreateScale(0.3f, 0.05f,
             0.16f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(at + new Vector3(0.15f, 0.6f, 0f)), Palette.Leaf);
         Solid("Grape Crate", builder.Build("Grape Crate"), Lit(Color.White, 0.35f), Vector3.Zero, Vector3.One);
         BlobShadow(at, new Vector2(1.2f, 0.9f));
@@ -117,23 +118,26 @@ public static partial class StompingLevelScene
             .Add(cube, Palette.OakDark, new Vector3(-1.05f, 0.86f, 2.95f), new Vector3(1.9f, 0.08f, 0.5f))
             .Build("Shelf", gloss: 0.15f);
         var controller = new SceneObject("Wine Bottles").AddComponent<WineBottleController>();
+        // No bottom: the bottles stand on the shelf.
         Vector2[] profile =
         [
-            new(0f, 0f), new(0.16f, 0f), new(0.16f, 0f), new(0.16f, 0.48f), new(0.14f, 0.56f), new(0.09f, 0.63f), new(0.055f, 0.68f),
+            new(0.16f, 0f), new(0.16f, 0.48f), new(0.14f, 0.56f), new(0.09f, 0.63f), new(0.055f, 0.68f),
             new(0.05f, 0.86f), new(0.05f, 0.86f), new(0.065f, 0.87f), new(0.065f, 0.9f), new(0.065f, 0.9f), new(0f, 0.9f),
         ];
         var bottleMesh = Mesh.CreateLathe(profile, 9, "Bottle").Faceted();
+        // The labels' ends lie inside the glass and the cork's foot inside the neck: bands and a lid are what shows.
+        var band = Mesh.CreateLathe([new(0.5f, -1f), new(0.5f, 1f)], 9, "Label").Faceted();
+        var cork = Mesh.CreateLathe([new(0.5f, -1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, 1f)], 9, "Cork").Faceted();
         Color[] glass = [Palette.Bottle, Palette.Burgundy, Palette.Bottle * 1.3f];
         for (int i = 0; i < 3; i++)
         {
             var bottle = new SceneObject($"Bottle {i + 1}", controller.Transform);
             bottle.Transform.Position = new Vector3(-1.65f + i * 0.6f, 0.9f, 2.9f);
-            var cylinder = LowPoly.Cylinder(9);
             new MergedParts()
                 .Add(bottleMesh, glass[i], Vector3.Zero, Vector3.One)
-                .Add(cylinder, Palette.Cream, new Vector3(0f, 0.26f, 0f), new Vector3(0.33f, 0.1f, 0.33f))
-                .Add(cylinder, i == 1 ? Palette.Gold : Palette.Wine, new Vector3(0f, 0.26f, 0f), new Vector3(0.335f, 0.03f, 0.335f))
-                .Add(cylinder, Palette.OakLight, new Vector3(0f, 0.92f, 0f), new Vector3(0.1f, 0.03f, 0.1f))
+                .Add(band, Palette.Cream, new Vector3(0f, 0.26f, 0f), new Vector3(0.33f, 0.1f, 0.33f))
+                .Add(band, i == 1 ? Palette.Gold : Palette.Wine, new Vector3(0f, 0.26f, 0f), new Vector3(0.335f, 0.03f, 0.335f))
+                .Add(cork, Palette.OakLight, new Vector3(0f, 0.92f, 0f), new Vector3(0.1f, 0.03f, 0.1f))
                 .Build("Bottle Body", bottle.Transform, gloss: 0.7f);
             controller.winebottles.Add(bottle.Transform);
         }

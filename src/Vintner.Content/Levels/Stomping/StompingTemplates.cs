@@ -23,7 +23,8 @@ internal static class StompingTemplates
     /// <summary>The flattened skin left where a grape was crushed (sized in world units; it grows in over 0.6 s), one draw.</summary>
     public static Template CrushedGrape()
     {
-        var sphere = LowPoly.Sphere(6, 4);
+        // Flattened onto the juice: only the top shows.
+        var sphere = LowPoly.Afloat(6);
         var mesh = new MeshBuilder();
         mesh.AddMesh(sphere, Matrix4x4.CreateScale(0.22f, 0.045f, 0.17f) * Matrix4x4.CreateTranslation(0f, 0.01f, 0f),
             Palette.Grape * 0.8f);
