@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vintner.Content.Levels.Bottling;
-using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Physics;
 using Vintner.Engine.Scenes;

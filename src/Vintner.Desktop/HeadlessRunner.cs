@@ -1,5 +1,4 @@
 using VelmorUtils.Utils;
-using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Rendering;
 

@@ -1,5 +1,4 @@
 using Vintner.Content.Kit;
-using Vintner.Content;
 
 namespace Vintner.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using Vintner.Content.Kit;
-using Vintner.Content;
 using Vintner.Engine.Rendering;
 
 namespace Vintner.Desktop.Tests;

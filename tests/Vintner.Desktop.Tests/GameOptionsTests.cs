@@ -33,7 +33,11 @@ public sealed class GameOptionsTests
         Assert.Equal(0, exit);
         var expected = new DesktopOptions
         {
-            Headless = true, Autoplay = AutoplayMode.Play, AutoplayLevels = 3, StartLevel = 4, ResetProgress = true,
+            Headless = true,
+            Autoplay = AutoplayMode.Play,
+            AutoplayLevels = 3,
+            StartLevel = 4,
+            ResetProgress = true,
         };
         Assert.Equal(expected, seen);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vintner.Content;
-using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.UI;

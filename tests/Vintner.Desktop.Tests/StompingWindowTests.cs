@@ -1,5 +1,4 @@
 using Vintner.Content.Kit;
-using Vintner.Content;
 using Vintner.Engine.Mathematics;
 
 namespace Vintner.Desktop.Tests;

@@ -1,11 +1,11 @@
 using VelmorUtils.LevelManagement;
 using VelmorUtils.LevelManagement.Helper;
 using VelmorUtils.SaveUtils;
-using VUSDKTools;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Scenes;
+using VUSDKTools;
 
 namespace Vintner.Game.Tests;
 

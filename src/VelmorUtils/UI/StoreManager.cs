@@ -1,7 +1,7 @@
 using VelmorUtils.SaveUtils;
 using VelmorUtils.Utils;
-using Vintner.Engine.Audio;
 using Vintner.Engine.Assets;
+using Vintner.Engine.Audio;
 using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Mathematics;

@@ -4,7 +4,6 @@ using Vintner.Content.Art;
 using Vintner.Content.Kit;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
-using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.UI;

@@ -102,7 +102,8 @@ public sealed class ShopScene : SceneDefinition
         int column = index % Columns, row = index / Columns;
         var corner = new Vector2(column * (TileSize.X + TileGap.X), -row * (TileSize.Y + TileGap.Y));
         var box = new UiBox(Anchors.TopLeft, corner + new Vector2(TileSize.X * 0.5f, -TileSize.Y * 0.5f),
-            TileSize) { Pivot = Anchors.Centre };
+            TileSize)
+        { Pivot = Anchors.Centre };
         var card = Panel(index.ToString(CultureInfo.InvariantCulture), grid, box, Palette.OakDark.WithAlpha(0.94f), radius: 34f);
         var item = card.SceneObject.AddComponent<Item>();
 

@@ -1,6 +1,5 @@
-using Vintner.Content.Kit;
 using Vintner.Content.Art;
-using Vintner.Engine.Mathematics;
+using Vintner.Content.Kit;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.UI;
 

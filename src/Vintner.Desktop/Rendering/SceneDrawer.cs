@@ -4,7 +4,6 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vintner.Engine.Rendering;
 using ECamera = Vintner.Engine.Rendering.Camera;
-using EColor = Vintner.Engine.Mathematics.Color;
 using EMaterial = Vintner.Engine.Rendering.Material;
 using EMesh = Vintner.Engine.Rendering.Mesh;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Vintner.Engine.Rendering;
-using Texture2D = Raylib_cs.Texture2D;
 using Vintner.Engine.UI;
 using EColor = Vintner.Engine.Mathematics.Color;
 using EImage = Vintner.Engine.UI.Image;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Vintner.Desktop.Rendering;
 

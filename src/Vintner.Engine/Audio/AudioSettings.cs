@@ -1,6 +1,6 @@
-using Vintner.Engine.Loop;
 using System.Globalization;
 using Vintner.Engine.Diagnostics;
+using Vintner.Engine.Loop;
 using Vintner.Engine.Storage;
 
 namespace Vintner.Engine.Audio;

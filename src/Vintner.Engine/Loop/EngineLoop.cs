@@ -1,7 +1,7 @@
 using Vintner.Engine.Animation;
 using Vintner.Engine.Audio;
-using Vintner.Engine.Coroutines;
 using Vintner.Engine.Core;
+using Vintner.Engine.Coroutines;
 using Vintner.Engine.Input;
 using Vintner.Engine.Physics;
 using Vintner.Engine.Rendering;

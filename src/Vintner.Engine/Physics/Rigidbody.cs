@@ -2,7 +2,6 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Vintner.Engine.Core;
-using Vintner.Engine.Scenes;
 
 namespace Vintner.Engine.Physics;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vintner.Engine.Core;
-using Vintner.Engine.Loop;
 using Vintner.Engine.Mathematics;
 
 namespace Vintner.Engine.Rendering;

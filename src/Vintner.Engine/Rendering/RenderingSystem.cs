@@ -1,5 +1,4 @@
 using Vintner.Engine.Loop;
-using Vintner.Engine.UI;
 
 namespace Vintner.Engine.Rendering;
 

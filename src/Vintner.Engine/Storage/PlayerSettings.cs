@@ -1,6 +1,6 @@
-using Vintner.Engine.Loop;
 using System.Text.Json;
 using Vintner.Engine.Diagnostics;
+using Vintner.Engine.Loop;
 
 namespace Vintner.Engine.Storage;
 

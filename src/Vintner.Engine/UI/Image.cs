@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 
 namespace Vintner.Engine.UI;

@@ -3,7 +3,6 @@ using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
-using Vintner.Engine.Rendering;
 
 namespace Vintner.Engine.UI;
 

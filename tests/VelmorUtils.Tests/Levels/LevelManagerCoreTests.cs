@@ -1,4 +1,3 @@
-using VelmorUtils.LevelManagement;
 using VelmorUtils.SaveUtils;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Hosting;

@@ -1,5 +1,4 @@
 using Tweeners;
-using Vintner.Engine.Core;
 
 namespace VelmorUtils.Tests.Motion;
 

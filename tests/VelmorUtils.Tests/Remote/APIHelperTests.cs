@@ -1,6 +1,6 @@
+using VelmorUtils.Remote;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Hosting;
-using VelmorUtils.Remote;
 
 namespace VelmorUtils.Tests.Remote;
 

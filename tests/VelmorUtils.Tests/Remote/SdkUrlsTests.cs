@@ -1,6 +1,6 @@
+using VelmorUtils.Remote;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Storage;
-using VelmorUtils.Remote;
 
 namespace VelmorUtils.Tests.Remote;
 

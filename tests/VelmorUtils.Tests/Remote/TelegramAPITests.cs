@@ -1,6 +1,6 @@
+using VelmorUtils.Remote;
 using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
-using VelmorUtils.Remote;
 
 namespace VelmorUtils.Tests.Remote;
 

@@ -1,7 +1,7 @@
+using VelmorUtils.Remote;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Storage;
-using VelmorUtils.Remote;
 
 namespace VelmorUtils.Tests.Remote;
 

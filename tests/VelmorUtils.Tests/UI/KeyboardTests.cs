@@ -6,7 +6,6 @@ using Vintner.Engine.Hosting;
 using Vintner.Engine.Input;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.Tweening;
-using Vintner.Engine.UI;
 
 namespace VelmorUtils.Tests.UI;
 

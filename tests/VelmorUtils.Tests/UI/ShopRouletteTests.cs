@@ -1,5 +1,4 @@
 using VelmorUtils.UI;
-using VelmorUtils.Utils;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Mathematics;
 

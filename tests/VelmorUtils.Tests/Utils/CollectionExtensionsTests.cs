@@ -1,5 +1,5 @@
-using Vintner.Engine.Mathematics;
 using VelmorUtils.Utils;
+using Vintner.Engine.Mathematics;
 
 namespace VelmorUtils.Tests.Utils;
 

@@ -1,7 +1,7 @@
+using VelmorUtils.Utils;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
-using VelmorUtils.Utils;
 
 namespace VelmorUtils.Tests.Utils;
 

@@ -1,7 +1,7 @@
+using VelmorUtils.Utils;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Loop;
-using VelmorUtils.Utils;
 
 namespace VelmorUtils.Tests.Utils;
 

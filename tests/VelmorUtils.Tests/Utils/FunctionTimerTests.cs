@@ -1,6 +1,6 @@
+using VelmorUtils.Utils;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Hosting;
-using VelmorUtils.Utils;
 
 namespace VelmorUtils.Tests.Utils;
 

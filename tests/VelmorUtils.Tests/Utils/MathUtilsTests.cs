@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vintner.Engine.Mathematics;
 using VelmorUtils.Utils;
+using Vintner.Engine.Mathematics;
 
 namespace VelmorUtils.Tests.Utils;
 

@@ -1,6 +1,6 @@
+using VelmorUtils.Utils;
 using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
-using VelmorUtils.Utils;
 
 namespace VelmorUtils.Tests.Utils;
 

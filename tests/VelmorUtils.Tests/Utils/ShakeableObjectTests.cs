@@ -1,8 +1,8 @@
 using System.Numerics;
+using VelmorUtils.Utils;
 using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Mathematics;
-using VelmorUtils.Utils;
 
 namespace VelmorUtils.Tests.Utils;
 

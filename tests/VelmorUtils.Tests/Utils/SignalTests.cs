@@ -1,5 +1,5 @@
-using Vintner.Engine.Diagnostics;
 using VelmorUtils.Utils;
+using Vintner.Engine.Diagnostics;
 
 namespace VelmorUtils.Tests.Utils;
 

@@ -1,7 +1,7 @@
+using VelmorUtils.Utils;
 using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Scenes;
-using VelmorUtils.Utils;
 
 namespace VelmorUtils.Tests.Utils;
 

@@ -1,5 +1,5 @@
-using Vintner.Engine.Hosting;
 using VelmorUtils.Utils;
+using Vintner.Engine.Hosting;
 
 namespace VelmorUtils.Tests.Utils;
 

@@ -1,7 +1,7 @@
 using System.Collections;
+using VelmorUtils.Utils;
 using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
-using VelmorUtils.Utils;
 
 namespace VelmorUtils.Tests.Utils;
 

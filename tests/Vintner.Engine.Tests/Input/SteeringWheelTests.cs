@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Input;
 using Vintner.Engine.Tests.UI;

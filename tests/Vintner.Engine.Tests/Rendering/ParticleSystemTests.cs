@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Rendering;

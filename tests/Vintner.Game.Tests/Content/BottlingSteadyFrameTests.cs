@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vintner.Content.Levels.Bottling;
-using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Physics;
 using Vintner.Engine.Scenes;

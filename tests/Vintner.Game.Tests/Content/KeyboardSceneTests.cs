@@ -1,9 +1,7 @@
 using VelmorUtils.UI;
 using Vintner.Content.Keyboard;
 using Vintner.Engine.Assets;
-using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
-using Vintner.Engine.Scenes;
 using Vintner.Engine.UI;
 
 namespace Vintner.Game.Tests.Content;

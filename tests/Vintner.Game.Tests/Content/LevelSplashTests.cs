@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vintner.Engine.Core;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
 

@@ -1,7 +1,5 @@
 using Vintner.Content.Screens.Game;
 using Vintner.Engine.Audio;
-using Vintner.Engine.Core;
-using Vintner.Engine.Hosting;
 using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Scenes;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vintner.Content.Levels.Stomping;
 using Vintner.Content.Screens.Game;
-using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Scenes;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using VelmorUtils.SaveUtils;
 using VelmorUtils.UI;
 using Vintner.Content.Shop;

@@ -1,6 +1,5 @@
 using Vintner.Content.Levels.Stomping;
 using Vintner.Engine.Animation;
-using Vintner.Engine.Core;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Scenes;
 

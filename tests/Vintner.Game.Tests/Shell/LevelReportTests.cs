@@ -1,11 +1,11 @@
 using System.Text.Json;
 using VelmorUtils.LevelManagement;
 using VelmorUtils.LevelManagement.Helper;
-using VUSDKTools;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Hosting;
 using Vintner.Engine.Scenes;
 using Vintner.Engine.Services;
+using VUSDKTools;
 
 namespace Vintner.Game.Tests.Shell;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
-using Vintner.Engine.Rendering;
 using Vintner.Engine.Scenes;
 using static Vintner.Content.Kit.SceneKit;
 

@@ -100,8 +100,11 @@ internal static class WineBottleTemplate
             scale: new Vector3(0.018f, 0.012f, 0.018f),
             parent: shattered.Transform, turn: new Vector3(80f, 10f, 0f));
         burst.pieces.Add(neck.Transform);
-        var puddle = new Material(ShaderKind.Transparent, "Wine Puddle") { Color = Palette.Juice.WithAlpha(0.9f),
-            MainTexture = ProceduralTexture.SoftDot(64, 0.7f) };
+        var puddle = new Material(ShaderKind.Transparent, "Wine Puddle")
+        {
+            Color = Palette.Juice.WithAlpha(0.9f),
+            MainTexture = ProceduralTexture.SoftDot(64, 0.7f)
+        };
         burst.puddle = Solid("Wine Puddle", Mesh.GetPrimitive(PrimitiveType.Disc), puddle, at: new Vector3(0f, 0.0015f, 0f),
             scale: new Vector3(0.02f, 1f, 0.02f), parent: shattered.Transform).Transform;
         shattered.SetActive(false);

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Vintner.Content.Kit;
 using Vintner.Engine.Assets;
-using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
-using Vintner.Engine.Rendering;
 using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Levels.Filtering;

@@ -30,7 +30,8 @@ public static partial class StompingLevelScene
         for (int i = 0; i < 2; i++)
         {
             stains[i] = new Material(ShaderKind.Transparent,
-                $"Juice Stain {i + 1}") { Color = (i == 0 ? Palette.Juice : Palette.Grape).WithAlpha(0f) };
+                $"Juice Stain {i + 1}")
+            { Color = (i == 0 ? Palette.Juice : Palette.Grape).WithAlpha(0f) };
             stains[i].MainTexture = ProceduralTexture.Blotches(128, Color.White, 3f + i, 0.5f - i * 0.1f, seed: 11 + i);
         }
         var right = Leg("Right Leg", feetObject.Transform, 0.27f, legMesh, [skin, stains[0], stains[1]]);

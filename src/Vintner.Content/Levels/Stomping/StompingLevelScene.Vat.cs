@@ -50,8 +50,16 @@ public static partial class StompingLevelScene
         BuildFlies(vat.Transform);
         return new VatParts
         {
-            Root = vat.Transform, Surface = surface.Transform, Ripple = ripple, Grapes = grapes, ApproachPoints = approach,
-            Pulp = pulp, Tap = tap, Stream = stream, Bucket = bucket, Smoke = smoke,
+            Root = vat.Transform,
+            Surface = surface.Transform,
+            Ripple = ripple,
+            Grapes = grapes,
+            ApproachPoints = approach,
+            Pulp = pulp,
+            Tap = tap,
+            Stream = stream,
+            Bucket = bucket,
+            Smoke = smoke,
         };
     }
 

@@ -1,6 +1,6 @@
-using VUSDKTools;
 using Vintner.Engine.Core;
 using Vintner.Engine.Scenes;
+using VUSDKTools;
 using static Vintner.Content.Kit.SceneKit;
 
 namespace Vintner.Content.Screens.Boot;

@@ -3,8 +3,8 @@ using Vintner.Content.Art;
 using Vintner.Content.Kit;
 using Vintner.Engine.Core;
 using Vintner.Engine.UI;
-using static Vintner.Content.Screens.Game.GameButtons;
 using static Vintner.Content.Kit.SceneKit;
+using static Vintner.Content.Screens.Game.GameButtons;
 
 namespace Vintner.Content.Screens.Game;
 

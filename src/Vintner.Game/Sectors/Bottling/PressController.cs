@@ -2,7 +2,6 @@ using System.Numerics;
 using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Input;
-using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
 
 /// <summary>

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Vintner.Engine.Coroutines;
 using Vintner.Engine.Core;
+using Vintner.Engine.Coroutines;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.Tasks;
 using Vintner.Engine.Tweening;

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Physics;
-using Vintner.Engine.Rendering;
 
 namespace Vintner.Game.Tests.Sectors.Bottling;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vintner.Engine.Animation;
 using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Hosting;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vintner.Content.Kit;
 using Vintner.Engine.Animation;
 using Vintner.Engine.Assets;
 using Vintner.Engine.Core;

@@ -4,7 +4,6 @@ using Vintner.Engine.Assets;
 using Vintner.Engine.Core;
 using Vintner.Engine.Diagnostics;
 using Vintner.Engine.Hosting;
-using Vintner.Engine.Scenes;
 
 namespace Vintner.Game.Tests.Sectors.Stomping;
 
