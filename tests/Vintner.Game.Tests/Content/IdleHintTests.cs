@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vintner.Content.Levels;
+using Vintner.Content.Kit;
 using Vintner.Content.Levels.Filtering;
 using Vintner.Content.Levels.Stomping;
 using Vintner.Engine.Hosting;

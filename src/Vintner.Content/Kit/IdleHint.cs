@@ -2,7 +2,7 @@ using Vintner.Engine.Core;
 using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
 
-namespace Vintner.Content.Levels;
+namespace Vintner.Content.Kit;
 
 /// <summary>
 /// Brings the level's tutorial back as a hint when the player has sat idle for a while after dismissing it, and
