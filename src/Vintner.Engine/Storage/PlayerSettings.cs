@@ -50,10 +50,10 @@ public static class PlayerSettings
 
     public static void SetFullScreen(bool fullScreen) => Change(Current with { FullScreen = fullScreen });
 
-    /// <summary>Forgets what was read, so the next use reads the file of the data folder again.</summary>
     static PlayerSettings() => ResetList.Join(ResetStage.Systems, Reset);
 
-    internal static void Reset()
+    /// <summary>Forgets what was read, so the next use reads the file of the data folder again.</summary>
+    private static void Reset()
     {
         _values = null;
         _saveFailed = false;
