@@ -212,6 +212,33 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void OverAnEndPanel_QuitTakesRestartsPlace_AndGoesBackToItsRowInPlay()
+    {
+        using var host = GameHost.Boot();
+        host.KeyPress(Key.Escape);
+        var quit = ContentHost.Find("Quit Button").GetComponent<RectTransform>()!;
+        var restart = ContentHost.Find("Restart level Button").GetComponent<RectTransform>()!;
+        var inPlay = quit.AnchoredPosition;
+        var restartRow = restart.AnchoredPosition;
+        host.KeyPress(Key.Escape);
+
+        Controller.ShowHidePanel(true);
+        host.Step();
+        host.KeyPress(Key.Escape);
+        Assert.Equal(restartRow, quit.AnchoredPosition);
+        for (int i = 0; i < 4; i++)
+            host.GamepadPress(GamepadButton.DPadDown);
+        Assert.Equal(restartRow, ContentHost.Find("Pause Card").GetComponent<PadMenu>()!.highlight!.AnchoredPosition);
+        host.KeyPress(Key.Escape);
+
+        Controller.ShowHidePanel(false);
+        host.Step();
+        host.KeyPress(Key.Escape);
+        Assert.Equal(inPlay, quit.AnchoredPosition);
+        Assert.True(Shows("Restart level Button"));
+    }
+
+    [Fact]
     public void GamepadA_PressesTheEndPanelsButton_OnceThePanelHasBeenUpAMoment()
     {
         using var host = GameHost.Boot();

@@ -39,6 +39,7 @@ internal static class PauseCard
         Hint(pauseCard, "Esc, Start or B: back to the game");
         menu.pauseCard = pause;
         menu.restartEntry = restart.Face.SceneObject;
+        menu.quitEntry = quit.Face.RectTransform;
         menu.fullScreenCaption = fullScreen.Caption;
         AddPad(pause, pauseFocus, [Press(resume), Press(sound), Press(fullScreen), Press(restart), Press(quit)]);
 

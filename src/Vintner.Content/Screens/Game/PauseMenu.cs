@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Vintner.Content.Screens.Loading;
 using Vintner.Engine.Audio;
 using Vintner.Engine.Core;
@@ -25,6 +26,8 @@ public sealed class PauseMenu : Behaviour
 
     private static readonly string[] Percentages = BuildPercentages();
 
+    private Vector2? _quitRow;
+
     public SceneObject? pauseCard;
     public SceneObject? soundCard;
     public SceneObject? quitCard;
@@ -34,6 +37,9 @@ public sealed class PauseMenu : Behaviour
 
     /// <summary>"Restart level", hidden while an end panel is up (its own button says what comes next).</summary>
     public SceneObject? restartEntry;
+
+    /// <summary>"Quit", which takes the place of "Restart level" while that is hidden, so the card shows no gap.</summary>
+    public RectTransform? quitEntry;
 
     public Label? fullScreenCaption;
     public Label? muteCaption;
@@ -51,7 +57,7 @@ public sealed class PauseMenu : Behaviour
             return;
         IsOpen = true;
         GamePause.Pause();
-        restartEntry?.SetActive(!IsPanelUp(LevelController.instance));
+        PlaceRestartAndQuit(!IsPanelUp(LevelController.instance));
         Show(pauseCard);
         Refresh();
     }
@@ -142,6 +148,15 @@ public sealed class PauseMenu : Behaviour
         // The game scene closing with the card up must not leave game time stopped.
         if (IsOpen)
             Resume();
+    }
+
+    private void PlaceRestartAndQuit(bool canRestart)
+    {
+        restartEntry?.SetActive(canRestart);
+        if (quitEntry is null || restartEntry?.GetComponent<RectTransform>() is not { } restart)
+            return;
+        _quitRow ??= quitEntry.AnchoredPosition;
+        quitEntry.AnchoredPosition = canRestart ? _quitRow.Value : restart.AnchoredPosition;
     }
 
     private static bool IsPanelUp(LevelController? controller) =>
