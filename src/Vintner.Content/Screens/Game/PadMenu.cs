@@ -21,6 +21,9 @@ public sealed class PadMenu : Behaviour
     /// <summary>The entries from top to bottom.</summary>
     public Entry[] entries = [];
 
+    /// <summary>When set, the menu reads no input while this says no (an end panel waits a moment, and yields to the pause card).</summary>
+    public Func<bool>? ready;
+
     private int _index;
     private int _stickLean;
 
@@ -36,7 +39,7 @@ public sealed class PadMenu : Behaviour
 
     protected override void Update()
     {
-        if (entries.Length == 0)
+        if (entries.Length == 0 || ready?.Invoke() == false)
             return;
         int lean = StickDirection();
         bool stickMoved = lean != 0 && lean != _stickLean;
