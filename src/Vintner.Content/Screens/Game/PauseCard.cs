@@ -55,8 +55,8 @@ internal static class PauseCard
             new PadMenu.Entry(effects, null, menu.EffectsDown, menu.EffectsUp), Press(mute), Press(back)]);
 
         var quitCardObject = Card(root, "Quit Card", "Quit Vintner?", out var quitCard, out var quitFocus);
-        Label("Message", quitCard.Transform, TopCentred(new Vector2(760f, 200f), -400f),
-            "Your progress is saved: you will carry on from this level next time.", new TextStyle(46f, Palette.Cream.WithAlpha(0.9f)));
+        menu.quitMessage = Label("Message", quitCard.Transform, TopCentred(new Vector2(760f, 200f), -400f),
+            PauseMenu.QuitWords(1, winUp: false), new TextStyle(46f, Palette.Cream.WithAlpha(0.9f)));
         var no = Entry(quitCard, 3, "No, keep playing", Palette.Leaf, Palette.Cream, menu.Resume);
         var yes = Entry(quitCard, 4, "Yes, quit", Palette.Wine, Palette.Cream, menu.Quit);
         Hint(quitCard, "Esc or B: back");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using VelmorUtils.LevelManagement;
 using Vintner.Content.Screens.Loading;
 using Vintner.Engine.Audio;
 using Vintner.Engine.Core;
@@ -40,6 +41,9 @@ public sealed class PauseMenu : Behaviour
 
     /// <summary>"Quit", which takes the place of "Restart level" while that is hidden, so the card shows no gap.</summary>
     public RectTransform? quitEntry;
+
+    /// <summary>The quit card's line saying where the next run starts.</summary>
+    public Label? quitMessage;
 
     public Label? fullScreenCaption;
     public Label? muteCaption;
@@ -87,7 +91,18 @@ public sealed class PauseMenu : Behaviour
         Refresh();
     }
 
-    public void AskToQuit() => Show(quitCard);
+    /// <summary>Asks before quitting, saying where the next run starts (a win not yet gone on from is not stored).</summary>
+    public void AskToQuit()
+    {
+        if (quitMessage is not null)
+            quitMessage.Text = QuitWords(LevelProgress.StoredLevelNumber(), IsWinUp(LevelController.instance));
+        Show(quitCard);
+    }
+
+    /// <summary>The quit card's line: the level the next run starts at, and over a won panel how to keep the win.</summary>
+    public static string QuitWords(int storedLevel, bool winUp) => winUp
+        ? $"Next time you start at Level {storedLevel} again: go on from the panel first to keep this win."
+        : $"Your progress is saved: next time you start at Level {storedLevel}.";
 
     /// <summary>Ends the run as closing the window does: progress is saved as then.</summary>
     public void Quit() => Application.Quit();
@@ -161,6 +176,9 @@ public sealed class PauseMenu : Behaviour
 
     private static bool IsPanelUp(LevelController? controller) =>
         controller.IsAlive() && (IsShown(controller.playPanel) || IsShown(controller.levelFailed) || IsShown(controller.gamecomplatedPanel));
+
+    private static bool IsWinUp(LevelController? controller) =>
+        controller.IsAlive() && (IsShown(controller.playPanel) || IsShown(controller.gamecomplatedPanel));
 
     private static bool IsShown(SceneObject? panel) => panel is { ActiveSelf: true };
 
