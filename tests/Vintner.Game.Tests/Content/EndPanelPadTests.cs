@@ -6,7 +6,7 @@ using Vintner.Engine.UI;
 
 namespace Vintner.Game.Tests.Content;
 
-/// <summary>The end panels on a gamepad: a gold highlight between the main button and "Shop", moved by the d-pad or the stick.</summary>
+/// <summary>The end panels on a gamepad: a cream highlight between the main button and "Shop", moved by the d-pad or the stick.</summary>
 public sealed class EndPanelPadTests : IDisposable
 {
     public void Dispose() => ShellFixtures.UnsubscribeReports();

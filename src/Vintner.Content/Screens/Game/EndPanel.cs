@@ -11,7 +11,7 @@ namespace Vintner.Content.Screens.Game;
 /// <summary>
 /// An end-of-play panel over a dimmed game: a card with a ribbon title, an emblem, a message saying what happened, a
 /// note saying where the button leads, the action button, and a shop button below the card. The words are set by
-/// <see cref="LevelPanel"/> each time the panel shows, for the level in play. On a gamepad a gold highlight starts on
+/// <see cref="LevelPanel"/> each time the panel shows, for the level in play. On a gamepad a cream highlight starts on
 /// the action button; down and up move it to "Shop" and back, A presses it (<see cref="PadMenu"/>, held back by
 /// <see cref="PanelPad"/>).
 /// </summary>
@@ -58,7 +58,7 @@ internal static class EndPanel
         // The highlight and both buttons share the card as parent and its bottom edge as anchor, so the pad's highlight
         // takes either button's place; it comes first to draw behind them.
         var actionBox = new UiBox(Anchors.Bottom, new Vector2(0f, 120f), new Vector2(740f, 170f)) { Pivot = Anchors.Centre };
-        var focus = Panel("Focus", card.Transform, actionBox with { Size = actionBox.Size + new Vector2(28f) }, Palette.Gold, radius: 100f);
+        var focus = Panel("Focus", card.Transform, actionBox with { Size = actionBox.Size + new Vector2(28f) }, Palette.Cream, radius: 100f);
         focus.RaycastTarget = false;
         var button = Wide("Action Button", card.Transform, actionBox, string.Empty, look.Button, action);
 

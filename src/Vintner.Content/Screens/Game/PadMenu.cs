@@ -6,7 +6,7 @@ using Vintner.Engine.UI;
 namespace Vintner.Content.Screens.Game;
 
 /// <summary>
-/// A card's entries without the pointer: up and down (d-pad, left stick or arrow keys) move a gold highlight from
+/// A card's entries without the pointer: up and down (d-pad, left stick or arrow keys) move a cream highlight from
 /// entry to entry (hidden ones are skipped), A or Enter presses the highlighted one, left and right change an entry
 /// that holds a value (a volume). Each time the card shows, the highlight starts on its first entry.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class PadMenu : Behaviour
     /// <summary>How far the stick must lean to move the highlight; it moves once per lean.</summary>
     private const float StickLean = 0.5f;
 
-    /// <summary>The gold plate behind the highlighted entry (same parent and placement as the entries).</summary>
+    /// <summary>The light plate behind the highlighted entry (same parent and placement as the entries).</summary>
     public RectTransform? highlight;
 
     /// <summary>The entries from top to bottom.</summary>

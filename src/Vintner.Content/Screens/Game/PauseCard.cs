@@ -96,7 +96,7 @@ internal static class PauseCard
         var ribbon = Panel("Ribbon", card.Transform, TopCentred(new Vector2(780f, 160f), -120f), Palette.Wine, radius: 80f);
         ribbon.RaycastTarget = false;
         Label("Title", ribbon.Transform, UiBox.Centred(new Vector2(740f, 140f)), title, new TextStyle(72f, Palette.Cream));
-        var glow = Panel("Focus", card.Transform, TopCentred(EntrySize + new Vector2(28f), FirstEntryDown), Palette.Gold, radius: 84f);
+        var glow = Panel("Focus", card.Transform, TopCentred(EntrySize + new Vector2(28f), FirstEntryDown), Palette.Cream, radius: 84f);
         glow.RaycastTarget = false;
         focus = glow.RectTransform;
         panel.SetActive(false);
