@@ -31,7 +31,7 @@ internal static class EndPanel
         var panel = new SceneObject(look.Name, root);
         panel.AddComponent<RectTransform>().Stretch();
         var dim = panel.AddComponent<Image>();
-        dim.Color = Palette.Night.WithAlpha(0.72f);
+        dim.Color = Palette.Night.WithAlpha(0.86f);
 
         var rim = Panel("Card Rim", panel.Transform, UiBox.Centred(CardSize + new Vector2(18f), new Vector2(0f, 70f)),
             Palette.Gold, radius: 68f);
