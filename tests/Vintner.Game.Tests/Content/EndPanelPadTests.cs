@@ -42,7 +42,8 @@ public sealed class EndPanelPadTests : IDisposable
     [InlineData("failed", "d-pad")]
     [InlineData("completed", "d-pad")]
     [InlineData("won", "stick")]
-    public void DownMovesTheHighlightToShop_AndAOpensTheShop_NotThePanelsAction(string kind, string control)
+    [InlineData("failed", "arrow keys")]
+    public void DownMovesTheHighlightToShop_AndAPressOpensTheShop_NotThePanelsAction(string kind, string control)
     {
         using var host = GameHost.Boot();
         var panel = ShowPanel(kind);
@@ -55,11 +56,16 @@ public sealed class EndPanelPadTests : IDisposable
             host.Step();
             host.Input.SetGamepadAxes(0f, 0f);
         }
+        else if (control == "arrow keys")
+            host.KeyPress(Key.Down);
         else
             host.GamepadPress(GamepadButton.DPadDown);
         Assert.Equal(Plate(panel, "Shop Button").AnchoredPosition, Highlight(panel).AnchoredPosition);
 
-        host.GamepadPress(GamepadButton.A);
+        if (control == "arrow keys")
+            host.KeyPress(Key.Enter);
+        else
+            host.GamepadPress(GamepadButton.A);
         host.Step(3);
 
         Assert.True(ShopIsOpen);
