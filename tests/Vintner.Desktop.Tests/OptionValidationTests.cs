@@ -65,7 +65,19 @@ public sealed class OptionValidationTests
     [InlineData(new[] { "--scene", "Cellar" }, "there is no scene \"Cellar\"")]
     public void TheGame_RefusesBadValuesWithExitOneAndOneLine(string[] args, string message)
     {
-        var run = HostProcess.RunGame(null, ["--headless", "--frames", "1", .. args]);
+        // A data folder of the test's own: a level past the last is found after the data folder is locked, and the
+        // player's own folder may be locked by a game running beside the tests (exit 5).
+        var data = Directory.CreateTempSubdirectory("vintner-options-");
+        HostProcess.Result run;
+        try
+        {
+            run = HostProcess.RunGame(new Dictionary<string, string?> { ["VINTNER_DATA_DIR"] = data.FullName },
+                ["--headless", "--frames", "1", .. args]);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
 
         Assert.Equal(1, run.ExitCode);
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -27,6 +27,9 @@ public static class LevelProgress
         SaveSystem.Save(LevelKey, levelNumber - 1, SaveType.Preferences);
     }
 
+    /// <summary>The level number the next run starts at, as stored now (Level 1 when nothing is stored); it reads and never mends.</summary>
+    public static int StoredLevelNumber() => NumberOf(Math.Max(SaveSystem.Load<int>(LevelKey, SaveType.Preferences), 0));
+
     /// <summary>Stores the current level's index (the manager's save).</summary>
     internal static void SaveIndex(int levelIndex) => SaveSystem.Save(LevelKey, levelIndex, SaveType.Preferences);
 

@@ -78,4 +78,21 @@ public sealed class LevelProgressTests
         Assert.Equal(3, LevelProgress.NumberOf(manager.CurrentLevel));
         Assert.Throws<ArgumentOutOfRangeException>(() => LevelProgress.SetStartLevel(0));
     }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData("""{ "type": "int", "value": "4" }""", 5)]
+    [InlineData("""{ "type": "string", "value": "abc" }""", 1)]
+    public void TheStoredLevelNumber_IsTheLevelTheNextRunStartsAt_AndReadingItChangesNothing(string? levelEntry, int number)
+    {
+        using var host = new HeadlessHost();
+        string? path = levelEntry is null ? null : StoreOnDisk(host, levelEntry);
+        string? before = path is null ? null : File.ReadAllText(path);
+
+        Assert.Equal(number, LevelProgress.StoredLevelNumber());
+
+        if (path is not null)
+            Assert.Equal(before, File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(host.DataFolder, "*.corrupt-*"));
+    }
 }

@@ -212,6 +212,56 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void OverAnEndPanel_QuitTakesRestartsPlace_AndGoesBackToItsRowInPlay()
+    {
+        using var host = GameHost.Boot();
+        host.KeyPress(Key.Escape);
+        var quit = ContentHost.Find("Quit Button").GetComponent<RectTransform>()!;
+        var restart = ContentHost.Find("Restart level Button").GetComponent<RectTransform>()!;
+        var inPlay = quit.AnchoredPosition;
+        var restartRow = restart.AnchoredPosition;
+        host.KeyPress(Key.Escape);
+
+        Controller.ShowHidePanel(true);
+        host.Step();
+        host.KeyPress(Key.Escape);
+        Assert.Equal(restartRow, quit.AnchoredPosition);
+        for (int i = 0; i < 4; i++)
+            host.GamepadPress(GamepadButton.DPadDown);
+        Assert.Equal(restartRow, ContentHost.Find("Pause Card").GetComponent<PadMenu>()!.highlight!.AnchoredPosition);
+        host.KeyPress(Key.Escape);
+
+        Controller.ShowHidePanel(false);
+        host.Step();
+        host.KeyPress(Key.Escape);
+        Assert.Equal(inPlay, quit.AnchoredPosition);
+        Assert.True(Shows("Restart level Button"));
+    }
+
+    [Theory]
+    [InlineData(0, "none", "Your progress is saved: next time you start at Level 1.")]
+    [InlineData(1, "won", "Next time you start at Level 2 again: go on from the panel first to keep this win.")]
+    [InlineData(2, "completed", "Next time you start at Level 3 again: go on from the panel first to keep this win.")]
+    [InlineData(2, "failed", "Your progress is saved: next time you start at Level 3.")]
+    public void TheQuitCard_SaysWhereTheNextRunStarts(int storedLevel, string panel, string words)
+    {
+        using var host = GameHost.Boot(storedLevel);
+        if (panel == "won")
+            Controller.ShowHidePanel(true);
+        else if (panel == "completed")
+            Controller.ShowHidegameComplatedPanel(true);
+        else if (panel == "failed")
+            Controller.ShowHideFailedPanel(true);
+        host.Step();
+
+        host.KeyPress(Key.Escape);
+        GameHost.Press(host, "Quit Button");
+
+        var message = Array.Find(ContentHost.Find("Quit Card").GetComponentsInChildren<Label>(), label => label.SceneObject.Name == "Message");
+        Assert.Equal(words, message!.Text);
+    }
+
+    [Fact]
     public void GamepadA_PressesTheEndPanelsButton_OnceThePanelHasBeenUpAMoment()
     {
         using var host = GameHost.Boot();

@@ -31,6 +31,8 @@ public sealed class GameScene : SceneDefinition
         var controllerObject = new SceneObject("Level Controller");
         var controller = controllerObject.AddComponent<LevelController>();
         var shop = controllerObject.AddComponent<ShopOverlay>();
+        var pad = controllerObject.AddComponent<PanelPad>();
+        pad.shop = shop;
 
         var root = CanvasRoot("Game Canvas", CanvasOrder);
         shop.gameCanvas = root.SceneObject;
@@ -40,29 +42,21 @@ public sealed class GameScene : SceneDefinition
         var retry = new GameButtons.Style(Palette.Gold, Palette.Burgundy, Palette.Cream, Icons.Arrow(Palette.Wine), 66f);
         var again = new GameButtons.Style(Palette.Wine, Palette.Cream, Palette.Cream, Icons.Arrow(Palette.Wine), 56f);
         controller.playPanel = EndPanel.Build(root, new EndPanel.Look("Level Won Panel", PanelKind.Won, next, Icons.WineGlass(Palette.Juice),
-            Stars: true), controller.NextLevel, shop.Open);
+            Stars: true), controller.NextLevel, shop.Open, pad);
         controller.levelFailed = EndPanel.Build(root, new EndPanel.Look("Level Failed Panel", PanelKind.Failed, retry,
-            Icons.BrokenBottle(Palette.Bottle), Stars: false), controller.RestartLevel, shop.Open);
+            Icons.BrokenBottle(Palette.Bottle), Stars: false), controller.RestartLevel, shop.Open, pad);
         controller.gamecomplatedPanel = EndPanel.Build(root, new EndPanel.Look("Game Completed Panel", PanelKind.Completed, again,
-            Icons.Barrel(Palette.Oak), Stars: true), controller.RestartGame, shop.Open);
+            Icons.Barrel(Palette.Oak), Stars: true), controller.RestartGame, shop.Open, pad);
 
-        BuildPause(controllerObject, root, shop);
+        var pause = PauseCard.Build(shop);
+        pause.hud = PauseCard.HudButtons(root, pause);
+        pad.pause = pause;
 
         var loadingRoot = CanvasRoot("Loading Canvas", LoadingOrder);
         var card = new SceneObject("Loading Overlay", loadingRoot);
         card.AddComponent<RectTransform>().Stretch();
         LoadingCard.Build(card.Transform);
         loadingRoot.SceneObject.AddComponent<LoadingOverlay>().screen = card;
-    }
-
-    /// <summary>The pause card on its own canvas, the round buttons that open it on the game's, and A for the panels' buttons.</summary>
-    private static void BuildPause(SceneObject controllerObject, Transform root, ShopOverlay shop)
-    {
-        var pause = PauseCard.Build(shop);
-        pause.hud = PauseCard.HudButtons(root, pause);
-        var pad = controllerObject.AddComponent<PanelPad>();
-        pad.pause = pause;
-        pad.shop = shop;
     }
 
     /// <summary>The "Level N" badge at the top left, over the level's own HUD.</summary>

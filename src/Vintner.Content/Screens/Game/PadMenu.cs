@@ -6,7 +6,7 @@ using Vintner.Engine.UI;
 namespace Vintner.Content.Screens.Game;
 
 /// <summary>
-/// A card's entries without the pointer: up and down (d-pad, left stick or arrow keys) move a gold highlight from
+/// A card's entries without the pointer: up and down (d-pad, left stick or arrow keys) move a cream highlight from
 /// entry to entry (hidden ones are skipped), A or Enter presses the highlighted one, left and right change an entry
 /// that holds a value (a volume). Each time the card shows, the highlight starts on its first entry.
 /// </summary>
@@ -15,11 +15,14 @@ public sealed class PadMenu : Behaviour
     /// <summary>How far the stick must lean to move the highlight; it moves once per lean.</summary>
     private const float StickLean = 0.5f;
 
-    /// <summary>The gold plate behind the highlighted entry (same parent and placement as the entries).</summary>
+    /// <summary>The light plate behind the highlighted entry (same parent and placement as the entries).</summary>
     public RectTransform? highlight;
 
     /// <summary>The entries from top to bottom.</summary>
     public Entry[] entries = [];
+
+    /// <summary>When set, the menu reads no input while this says no (an end panel waits a moment, and yields to the pause card).</summary>
+    public Func<bool>? ready;
 
     private int _index;
     private int _stickLean;
@@ -36,7 +39,7 @@ public sealed class PadMenu : Behaviour
 
     protected override void Update()
     {
-        if (entries.Length == 0)
+        if (entries.Length == 0 || ready?.Invoke() == false)
             return;
         int lean = StickDirection();
         bool stickMoved = lean != 0 && lean != _stickLean;

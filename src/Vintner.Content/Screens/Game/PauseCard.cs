@@ -39,6 +39,7 @@ internal static class PauseCard
         Hint(pauseCard, "Esc, Start or B: back to the game");
         menu.pauseCard = pause;
         menu.restartEntry = restart.Face.SceneObject;
+        menu.quitEntry = quit.Face.RectTransform;
         menu.fullScreenCaption = fullScreen.Caption;
         AddPad(pause, pauseFocus, [Press(resume), Press(sound), Press(fullScreen), Press(restart), Press(quit)]);
 
@@ -54,8 +55,8 @@ internal static class PauseCard
             new PadMenu.Entry(effects, null, menu.EffectsDown, menu.EffectsUp), Press(mute), Press(back)]);
 
         var quitCardObject = Card(root, "Quit Card", "Quit Vintner?", out var quitCard, out var quitFocus);
-        Label("Message", quitCard.Transform, TopCentred(new Vector2(760f, 200f), -400f),
-            "Your progress is saved: you will carry on from this level next time.", new TextStyle(46f, Palette.Cream.WithAlpha(0.9f)));
+        menu.quitMessage = Label("Message", quitCard.Transform, TopCentred(new Vector2(760f, 200f), -400f),
+            PauseMenu.QuitWords(1, winUp: false), new TextStyle(46f, Palette.Cream.WithAlpha(0.9f)));
         var no = Entry(quitCard, 3, "No, keep playing", Palette.Leaf, Palette.Cream, menu.Resume);
         var yes = Entry(quitCard, 4, "Yes, quit", Palette.Wine, Palette.Cream, menu.Quit);
         Hint(quitCard, "Esc or B: back");
@@ -95,7 +96,7 @@ internal static class PauseCard
         var ribbon = Panel("Ribbon", card.Transform, TopCentred(new Vector2(780f, 160f), -120f), Palette.Wine, radius: 80f);
         ribbon.RaycastTarget = false;
         Label("Title", ribbon.Transform, UiBox.Centred(new Vector2(740f, 140f)), title, new TextStyle(72f, Palette.Cream));
-        var glow = Panel("Focus", card.Transform, TopCentred(EntrySize + new Vector2(28f), FirstEntryDown), Palette.Gold, radius: 84f);
+        var glow = Panel("Focus", card.Transform, TopCentred(EntrySize + new Vector2(28f), FirstEntryDown), Palette.Cream, radius: 84f);
         glow.RaycastTarget = false;
         focus = glow.RectTransform;
         panel.SetActive(false);

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using VelmorUtils.LevelManagement;
 using Vintner.Content.Screens.Loading;
 using Vintner.Engine.Audio;
 using Vintner.Engine.Core;
@@ -25,6 +27,8 @@ public sealed class PauseMenu : Behaviour
 
     private static readonly string[] Percentages = BuildPercentages();
 
+    private Vector2? _quitRow;
+
     public SceneObject? pauseCard;
     public SceneObject? soundCard;
     public SceneObject? quitCard;
@@ -34,6 +38,12 @@ public sealed class PauseMenu : Behaviour
 
     /// <summary>"Restart level", hidden while an end panel is up (its own button says what comes next).</summary>
     public SceneObject? restartEntry;
+
+    /// <summary>"Quit", which takes the place of "Restart level" while that is hidden, so the card shows no gap.</summary>
+    public RectTransform? quitEntry;
+
+    /// <summary>The quit card's line saying where the next run starts.</summary>
+    public Label? quitMessage;
 
     public Label? fullScreenCaption;
     public Label? muteCaption;
@@ -51,7 +61,7 @@ public sealed class PauseMenu : Behaviour
             return;
         IsOpen = true;
         GamePause.Pause();
-        restartEntry?.SetActive(!IsPanelUp(LevelController.instance));
+        PlaceRestartAndQuit(!IsPanelUp(LevelController.instance));
         Show(pauseCard);
         Refresh();
     }
@@ -81,7 +91,18 @@ public sealed class PauseMenu : Behaviour
         Refresh();
     }
 
-    public void AskToQuit() => Show(quitCard);
+    /// <summary>Asks before quitting, saying where the next run starts (a win not yet gone on from is not stored).</summary>
+    public void AskToQuit()
+    {
+        if (quitMessage is not null)
+            quitMessage.Text = QuitWords(LevelProgress.StoredLevelNumber(), IsWinUp(LevelController.instance));
+        Show(quitCard);
+    }
+
+    /// <summary>The quit card's line: the level the next run starts at, and over a won panel how to keep the win.</summary>
+    public static string QuitWords(int storedLevel, bool winUp) => winUp
+        ? $"Next time you start at Level {storedLevel} again: go on from the panel first to keep this win."
+        : $"Your progress is saved: next time you start at Level {storedLevel}.";
 
     /// <summary>Ends the run as closing the window does: progress is saved as then.</summary>
     public void Quit() => Application.Quit();
@@ -144,8 +165,20 @@ public sealed class PauseMenu : Behaviour
             Resume();
     }
 
+    private void PlaceRestartAndQuit(bool canRestart)
+    {
+        restartEntry?.SetActive(canRestart);
+        if (quitEntry is null || restartEntry?.GetComponent<RectTransform>() is not { } restart)
+            return;
+        _quitRow ??= quitEntry.AnchoredPosition;
+        quitEntry.AnchoredPosition = canRestart ? _quitRow.Value : restart.AnchoredPosition;
+    }
+
     private static bool IsPanelUp(LevelController? controller) =>
         controller.IsAlive() && (IsShown(controller.playPanel) || IsShown(controller.levelFailed) || IsShown(controller.gamecomplatedPanel));
+
+    private static bool IsWinUp(LevelController? controller) =>
+        controller.IsAlive() && (IsShown(controller.playPanel) || IsShown(controller.gamecomplatedPanel));
 
     private static bool IsShown(SceneObject? panel) => panel is { ActiveSelf: true };
 
