@@ -22,12 +22,15 @@ internal static unsafe partial class WglProbe
     private const int ContextMinorVersion = 0x2092;
     private const int ContextProfileMask = 0x9126;
     private const int ContextCoreProfileBit = 0x1;
+    private const nint PerMonitorAwareV2 = -4;
+    private const int PerMonitorAware = 2;
 
     /// <summary>False (with <paramref name="reason"/>) when no window can be made; else <paramref name="glProblem"/> is what keeps OpenGL from it, or none.</summary>
     public static bool CanOpenWindow(out string reason, out string? glProblem)
     {
         glProblem = null;
         reason = string.Empty;
+        DeclareDpiAwareness();
         nint instance = GetModuleHandleW(null);
         fixed (char* className = "VintnerGlProbe")
         {
@@ -63,6 +66,27 @@ internal static unsafe partial class WglProbe
                 UnregisterClassW(className, instance);
             }
         }
+    }
+
+    /// <summary>
+    /// Windows settles the process's DPI awareness once it has windows, so the window library's own choice, made as it
+    /// starts, would come too late after the probe's window: the same choice is made here first (per-monitor, the
+    /// newest form the system knows).
+    /// </summary>
+    private static void DeclareDpiAwareness()
+    {
+        nint user32 = NativeLibrary.Load(User32);
+        if (NativeLibrary.TryGetExport(user32, "SetProcessDpiAwarenessContext", out nint perContext)
+            && ((delegate* unmanaged<nint, int>)perContext)(PerMonitorAwareV2) != 0)
+            return;
+        if (NativeLibrary.TryLoad("shcore.dll", out nint shcore)
+            && NativeLibrary.TryGetExport(shcore, "SetProcessDpiAwareness", out nint perProcess))
+        {
+            ((delegate* unmanaged<int, int>)perProcess)(PerMonitorAware);
+            return;
+        }
+        if (NativeLibrary.TryGetExport(user32, "SetProcessDPIAware", out nint systemAware))
+            ((delegate* unmanaged<int>)systemAware)();
     }
 
     /// <summary>What keeps an OpenGL 3.3 core context from the window behind <paramref name="deviceContext"/>, or none.</summary>
