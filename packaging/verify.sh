@@ -161,13 +161,39 @@ windows() {
     "$wine" "$game/Vintner.exe" --headless --autoplay --levels 1 > "$scratch/win-appdata.log" 2>&1
     check "Windows: without --data-dir the progress is kept in %APPDATA%\\Vintner" \
         bash -c "ls '$WINEPREFIX'/drive_c/users/*/AppData/Roaming/Vintner/preferences.json >/dev/null 2>&1"
-    # The window must come from a Wine server started on the virtual display, not the one the headless runs left.
+    # Without a display, and on a display without OpenGL, the window library would crash: the game says why instead.
+    # Each Wine server is started afresh, so that it takes the display (or none) given to it.
+    wineserver -k 2>/dev/null; wineserver -w 2>/dev/null
+    env -u DISPLAY timeout 120 "$wine" "$game/Vintner.exe" --frames 1 --data-dir "C:\\vintner-verify-nodisplay" \
+        > "$scratch/win-nodisplay.log" 2>&1
+    rc=$?
+    check "Windows without a display: exit 2 with a message" \
+        bash -c "test $rc = 2 && grep -q 'cannot open a window' '$scratch/win-nodisplay.log'"
     wineserver -k 2>/dev/null; wineserver -w 2>/dev/null
     if has xvfb-run && has xauth; then
-        timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24" "$wine" "$game/Vintner.exe" --frames 60 --screenshot "Z:$scratch/win-window.png" \
-            --data-dir "C:\\vintner-verify-window" > "$scratch/win-window.log" 2>&1
-        echo $? > "$scratch/win-window.log.rc"
+        timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24 -extension GLX" "$wine" "$game/Vintner.exe" --frames 1 \
+            --data-dir "C:\\vintner-verify-nogl" > "$scratch/win-nogl.log" 2>&1
+        rc=$?
+        check "Windows on a display without OpenGL: exit 3 with a message" \
+            bash -c "test $rc = 3 && grep -q 'the window could not be created' '$scratch/win-nogl.log'"
+        wineserver -k 2>/dev/null; wineserver -w 2>/dev/null
+    fi
+    # The window must come from a Wine server started on the virtual display, not the one the headless runs left.
+    # 20 runs, each with its own Wine server: a fault at exit shows in the log only (the exit code stays 0).
+    if has xvfb-run && has xauth; then
+        local clean_windows=0 log
+        for run in $(seq 1 20); do
+            log=$scratch/win-window-$run.log
+            [ "$run" = 1 ] && log=$scratch/win-window.log
+            wineserver -k 2>/dev/null; wineserver -w 2>/dev/null
+            timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24" "$wine" "$game/Vintner.exe" --frames 60 \
+                --screenshot "Z:${log%.log}.png" --data-dir "C:\\vintner-verify-window-$run" > "$log" 2>&1
+            rc=$?
+            [ "$run" = 1 ] && echo "$rc" > "$log.rc"
+            [ "$rc" = 0 ] && ! grep -qE "page fault|Fatal error" "$log" && clean_windows=$((clean_windows + 1))
+        done
         window_check "Windows" "$scratch/win-window.log" "$scratch/win-window.png"
+        check "Windows: 20 consecutive window runs exit 0 without a fault at exit ($clean_windows of 20)" test "$clean_windows" = 20
         [ -f /usr/share/wine/fonts/tahomabd.ttf ] || echo "  (the Wine prefix has no Tahoma without Debian's fonts-wine package)"
     else
         skip "Windows window: xvfb-run and xauth are not installed"

@@ -68,8 +68,8 @@ internal static partial class BenchAll
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            // Started as "dotnet Vintner.dll", the host needs the game's assembly first (beside it, also in a
-            // single-file build, where assemblies have no location of their own).
+            // Started as "dotnet Vintner.dll", the host needs the game's assembly first. That form is never a
+            // single file, so the assembly lies beside the host's base folder.
             if (string.Equals(Path.GetFileNameWithoutExtension(Environment.ProcessPath), "dotnet", StringComparison.OrdinalIgnoreCase))
                 start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(BenchAll).Assembly.GetName().Name + ".dll"));
             foreach (var argument in ChildArguments(scene, options, dataFolder.FullName))

@@ -22,6 +22,7 @@ internal static class WindowRunner
         // The window library's own lines are detail too: its errors on the console, everything with --verbose.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        ControllerLibraryPin.HoldForProcess();
         Raylib.InitWindow(options.Width, options.Height, "Vintner");
         if (!Raylib.IsWindowReady())
         {

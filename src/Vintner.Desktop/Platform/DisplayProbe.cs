@@ -6,7 +6,8 @@ namespace Vintner.Desktop.Platform;
 /// Checks that an X display can be opened before the window is created, and on that same connection that OpenGL
 /// can draw there (<see cref="GlProbe"/>): the window library crashes the whole process (no exception) when it cannot
 /// reach a display or make its context. One connection for both, because Xvfb resets itself when its last client
-/// leaves, and a second connection opened at once may meet that reset.
+/// leaves, and a second connection opened at once may meet that reset. On Windows <see cref="WglProbe"/> asks the
+/// same of the window system; elsewhere nothing is checked.
 /// </summary>
 public static partial class DisplayProbe
 {
@@ -14,6 +15,8 @@ public static partial class DisplayProbe
     public static bool CanOpenDisplay(out string reason, out string? glProblem)
     {
         glProblem = null;
+        if (OperatingSystem.IsWindows())
+            return WglProbe.CanOpenWindow(out reason, out glProblem);
         if (!OperatingSystem.IsLinux())
         {
             reason = string.Empty;
