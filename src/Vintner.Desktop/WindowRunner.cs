@@ -24,6 +24,7 @@ internal static class WindowRunner
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         ControllerLibraryPin.HoldForProcess();
         Raylib.InitWindow(options.Width, options.Height, "Vintner");
+        DisplayProbe.CloseConnection();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Vintner: the window could not be created.");

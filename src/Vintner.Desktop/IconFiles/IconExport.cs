@@ -35,6 +35,7 @@ internal static class IconExport
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "Vintner");
+        DisplayProbe.CloseConnection();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Vintner: the window could not be created.");

@@ -6,11 +6,15 @@ namespace Vintner.Desktop.Platform;
 /// Checks that an X display can be opened before the window is created, and on that same connection that OpenGL
 /// can draw there (<see cref="GlProbe"/>): the window library crashes the whole process (no exception) when it cannot
 /// reach a display or make its context. One connection for both, because Xvfb resets itself when its last client
-/// leaves, and a second connection opened at once may meet that reset. On Windows <see cref="WglProbe"/> asks the
-/// same of the window system; elsewhere nothing is checked.
+/// leaves, and a second connection opened at once may meet that reset. The connection stays open until the window
+/// is up (<see cref="CloseConnection"/>): the OpenGL driver the check loaded then stays loaded for the window's own
+/// connection, which spares a second driver start (about 20 ms of start-up on software GL). On Windows
+/// <see cref="WglProbe"/> asks the same of the window system; elsewhere nothing is checked.
 /// </summary>
 public static partial class DisplayProbe
 {
+    private static nint _connection;
+
     /// <summary>False (with <paramref name="reason"/>) without a display; with one, <paramref name="glProblem"/> is what keeps OpenGL from it, or none.</summary>
     public static bool CanOpenDisplay(out string reason, out string? glProblem)
     {
@@ -37,7 +41,8 @@ public static partial class DisplayProbe
                 return false;
             }
             glProblem = GlProbe.ProblemOn(handle);
-            XCloseDisplay(handle);
+            CloseConnection();
+            _connection = handle;
             reason = string.Empty;
             return true;
         }
@@ -46,6 +51,15 @@ public static partial class DisplayProbe
             reason = "the X11 client library (libX11.so.6) is not installed";
             return false;
         }
+    }
+
+    /// <summary>Closes the check's X connection; call it once the window is up (or will not be).</summary>
+    public static void CloseConnection()
+    {
+        if (_connection == 0)
+            return;
+        XCloseDisplay(_connection);
+        _connection = 0;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
