@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vintner.Content.Kit;
 using Vintner.Engine.Core;
 using Vintner.Engine.Mathematics;
 using Vintner.Engine.Rendering;
@@ -23,15 +22,7 @@ internal sealed class MergedParts
         return this;
     }
 
-    /// <summary>
-    /// One object drawing every part added, under <paramref name="parent"/>, lit with <paramref name="gloss"/>; for a
-    /// camera that never moves, <paramref name="seenFrom"/> (its place in the parent's space) leaves out the faces it never sees.
-    /// </summary>
-    public SceneObject Build(string name, Transform? parent = null, float gloss = 0.2f, Vector3? seenFrom = null)
-    {
-        var mesh = _builder.Build(name);
-        if (seenFrom is { } eye)
-            mesh = FixedView.FacingEye(mesh, eye);
-        return Solid(name, mesh, Lit(Color.White, gloss, name), Vector3.Zero, parent: parent);
-    }
+    /// <summary>One object drawing every part added, under <paramref name="parent"/>, lit with <paramref name="gloss"/>.</summary>
+    public SceneObject Build(string name, Transform? parent = null, float gloss = 0.2f) =>
+        Solid(name, _builder.Build(name), Lit(Color.White, gloss, name), Vector3.Zero, parent: parent);
 }

@@ -206,7 +206,7 @@ public static partial class StompingLevelScene
     private static void BuildCameras()
     {
         // High and steep, so the whole treader (cap down to the feet) sits under the HUD with the tap and glass below.
-        var start = MainCamera("Start Camera", CellarEye, new Vector3(0f, 1.2f, 0.25f), 44f);
+        var start = MainCamera("Start Camera", new Vector3(0f, 7.9f, -2.9f), new Vector3(0f, 1.2f, 0.25f), 44f);
         var drink = MainCamera("Drink Camera", TavernOrigin + new Vector3(0f, 2.2f, -3.6f), TavernOrigin + new Vector3(0f, 1.5f, 0f), 46f);
         drink.SetActive(false);
         var change = new SceneObject("Camera Change").AddComponent<CameraChange>();

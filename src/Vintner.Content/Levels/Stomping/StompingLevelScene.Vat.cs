@@ -73,8 +73,7 @@ public static partial class StompingLevelScene
             new(0f, 0.4f), new(r * 0.93f, 0.4f), new(r * 0.93f, 0.4f), new(r, 0.95f), new(r * 0.97f, 1.45f), new(r * 0.97f, 1.45f),
             new(r * 0.9f, 1.45f), new(r * 0.9f, 1.45f), new(r * 0.92f, 0.5f), new(r * 0.92f, 0.5f), new(0f, 0.5f),
         ];
-        // The vat stands at the origin, so the camera's place is also where the eye is in the vat's own space.
-        Solid("Body", FixedView.FacingEye(Mesh.CreateLathe(profile, 24, "Vat").Faceted(), CellarEye), staves, Vector3.Zero, Vector3.One, parent: vat);
+        Solid("Body", Mesh.CreateLathe(profile, 24, "Vat").Faceted(), staves, Vector3.Zero, Vector3.One, parent: vat);
         // Hoops as bands only (no caps), so they never cover the juice inside; merged with the stand into one draw.
         var frame = new MergedParts();
         for (int i = 0; i < 3; i++)
@@ -92,7 +91,7 @@ public static partial class StompingLevelScene
         }
         frame.Add(cube, Palette.OakDark, new Vector3(0f, 0.36f, 0f), new Vector3(1.9f, 0.08f, 0.2f))
             .Add(cube, Palette.OakDark, new Vector3(0f, 0.36f, 0f), new Vector3(0.2f, 0.08f, 1.9f))
-            .Build("Hoops And Stand", vat, gloss: 0.35f, seenFrom: CellarEye);
+            .Build("Hoops And Stand", vat, gloss: 0.35f);
         BlobShadow(Vector3.Zero, new Vector2(2.9f, 2.9f), 0.55f);
     }
 

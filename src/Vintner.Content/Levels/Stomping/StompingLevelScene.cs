@@ -21,9 +21,6 @@ public static partial class StompingLevelScene
     /// <summary>The customer's room, far enough aside that the vat camera never sees it.</summary>
     internal static readonly Vector3 TavernOrigin = new(30f, 0f, 0f);
 
-    /// <summary>Where the vat camera stands, for good: the cellar's still furniture leaves out the faces it never sees from here.</summary>
-    internal static readonly Vector3 CellarEye = new(0f, 7.9f, -2.9f);
-
     /// <summary>The level scene called <paramref name="sceneName"/> with the grapes and clusters of <paramref name="data"/>.</summary>
     public static SceneDefinition Create(string sceneName, StompingLevelData data)
     {
@@ -77,7 +74,7 @@ public static partial class StompingLevelScene
                 Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0f, -0.48f)),
                 Palette.OakLight);
         }
-        Solid("Barrels", FixedView.FacingEye(builder.Build("Barrels"), CellarEye), Lit(Color.White, 0.1f), Vector3.Zero, Vector3.One);
+        Solid("Barrels", builder.Build("Barrels"), Lit(Color.White, 0.1f), Vector3.Zero, Vector3.One);
         BlobShadow(new Vector3(-2.1f, 0f, 2.4f), new Vector2(1.6f, 1.6f));
         BlobShadow(new Vector3(2.2f, 0f, 2.3f), new Vector2(1.6f, 1.6f));
 
@@ -107,7 +104,7 @@ public static partial class StompingLevelScene
         }
         builder.AddMesh(LowPoly.Sphere(6, 3), Matrix4x4.CreateScale(0.3f, 0.05f,
             0.16f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(at + new Vector3(0.15f, 0.6f, 0f)), Palette.Leaf);
-        Solid("Grape Crate", FixedView.FacingEye(builder.Build("Grape Crate"), CellarEye), Lit(Color.White, 0.35f), Vector3.Zero, Vector3.One);
+        Solid("Grape Crate", builder.Build("Grape Crate"), Lit(Color.White, 0.35f), Vector3.Zero, Vector3.One);
         BlobShadow(at, new Vector2(1.2f, 0.9f));
     }
 
@@ -119,7 +116,7 @@ public static partial class StompingLevelScene
             .Add(cube, Palette.OakDark, new Vector3(-1.85f, 0.43f, 2.95f), new Vector3(0.08f, 0.86f, 0.4f))
             .Add(cube, Palette.OakDark, new Vector3(-0.25f, 0.43f, 2.95f), new Vector3(0.08f, 0.86f, 0.4f))
             .Add(cube, Palette.OakDark, new Vector3(-1.05f, 0.86f, 2.95f), new Vector3(1.9f, 0.08f, 0.5f))
-            .Build("Shelf", gloss: 0.15f, seenFrom: CellarEye);
+            .Build("Shelf", gloss: 0.15f);
         var controller = new SceneObject("Wine Bottles").AddComponent<WineBottleController>();
         // No bottom: the bottles stand on the shelf.
         Vector2[] profile =
