@@ -306,15 +306,8 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(_mesh), RuntimeHelpers.GetHashCode(_material));
     }
 
-    /// <summary>
-    /// Front to back, rippling surfaces after every other opaque one: they cost the most per pixel, and what floats
-    /// on them or stands in them has then already claimed its pixels, which the ripple program never shades.
-    /// </summary>
     private static int CompareNearest(OpaqueDraw x, OpaqueDraw y)
     {
-        bool xRipples = x.Surface.Shader == ShaderKind.RippleSurface, yRipples = y.Surface.Shader == ShaderKind.RippleSurface;
-        if (xRipples != yRipples)
-            return xRipples ? 1 : -1;
         int byDistance = x.DistanceSquared.CompareTo(y.DistanceSquared);
         return byDistance != 0 ? byDistance : x.Order.CompareTo(y.Order);
     }
