@@ -42,8 +42,8 @@ internal sealed class ShapeCache : IDisposable
     public ShapeCache() => _seenImages = _seen.Keys;
 
     /// <summary>
-    /// The cached picture of an image: what is drawn, and how it sits in its texture (<c>Offset</c> is the image's
-    /// local origin in the texture's pixels).
+    /// The cached picture of an image: what is drawn, and how it sits in its picture (<c>Offset</c> is the image's
+    /// local origin in the picture's pixels).
     /// </summary>
     public readonly record struct ShapeKey(ImageShape Shape, Sprite? Sprite, float CornerRadius, float RingThickness, Rect Rect,
         Vector2 AxisX, Vector2 AxisY, Vector2 Offset, EColor Tint, int Width, int Height);
@@ -112,7 +112,7 @@ internal sealed class ShapeCache : IDisposable
         (shapes.Origin, shapes.AxisX, shapes.AxisY) = (origin, axisX, axisY);
     }
 
-    /// <summary>Ends a frame: every few seconds, releases textures nobody showed and forgets destroyed images.</summary>
+    /// <summary>Ends a frame: every few seconds, forgets the pictures nobody showed and the images destroyed.</summary>
     public void EndFrame()
     {
         if (++_frame % 60 != 0)
@@ -180,9 +180,9 @@ internal sealed class ShapeCache : IDisposable
     }
 
     /// <summary>
-    /// Shapes worth a texture (a plain rectangle is cheaper as it is; polygon points may change in place), whole
-    /// (no fill), and not squashed flat. A turned or mirrored image is drawn turned into the texture, which covers
-    /// its box on screen, so the texture's pixels still meet the screen's one to one.
+    /// Shapes worth a picture (a plain rectangle is cheaper as it is; polygon points may change in place), whole
+    /// (no fill), and not squashed flat. A turned or mirrored image is drawn turned into its picture, which covers
+    /// its box on screen, so the picture's pixels still meet the screen's one to one.
     /// </summary>
     private static bool Cacheable(EImage image, Vector2 axisX, Vector2 axisY)
     {
