@@ -20,6 +20,9 @@ public sealed partial class ShowroomScene : SceneDefinition
     /// <summary>Turns an upright cylinder to lie along z, pointing at the camera.</summary>
     private static readonly Vector3 LyingAlongZ = new(90f, 0f, 0f);
 
+    /// <summary>Where the camera stands, for good: the static scenery leaves out the faces it never sees from here.</summary>
+    private static readonly Vector3 Eye = new(0.1f, 4.3f, -7.6f);
+
     public override string Name => SceneName;
 
     public override SceneRenderSettings RenderSettings { get; } = new()
@@ -49,7 +52,7 @@ public sealed partial class ShowroomScene : SceneDefinition
 
     private static void BuildCameraAndSun()
     {
-        MainCamera("Main Camera", at: new Vector3(0.1f, 4.3f, -7.6f), lookAt: new Vector3(0.05f, 1.05f, 0.6f), fieldOfView: 44f);
+        MainCamera("Main Camera", at: Eye, lookAt: new Vector3(0.05f, 1.05f, 0.6f), fieldOfView: 44f);
         Sun(new Vector3(48f, 35f, 0f), intensity: 0.9f);
     }
 
@@ -59,8 +62,8 @@ public sealed partial class ShowroomScene : SceneDefinition
         Solid("Floor", Mesh.GetPrimitive(PrimitiveType.Plane), Textured("Floor", planks, tiling: new(3f, 3f)), at: new(0f, 0f, 1f),
             scale: new(1.2f, 1f, 1.2f));
         var wallpaper = ProceduralTexture.Stripes(64, Palette.Plum, Palette.Plum * 1.25f, 3, vertical: true, softness: 0.3f);
-        Solid("Back Wall", Mesh.GetPrimitive(PrimitiveType.Cube), Textured("Wall", wallpaper, tiling: new(6f, 1f), gloss: 0.05f),
-            at: new(0f, 3.5f, 4.6f), scale: new(14f, 7f, 0.3f));
+        FixedView.Trim(Solid("Back Wall", Mesh.GetPrimitive(PrimitiveType.Cube), Textured("Wall", wallpaper, tiling: new(6f, 1f), gloss: 0.05f),
+            at: new(0f, 3.5f, 4.6f), scale: new(14f, 7f, 0.3f)), Eye);
         Solid("Skirting", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark), at: new(0f, 0.15f, 4.42f),
             scale: new(14f, 0.3f, 0.08f));
     }
@@ -88,7 +91,7 @@ public sealed partial class ShowroomScene : SceneDefinition
                 builder.AddMesh(head, Matrix4x4.CreateScale(0.8f) * face * place, Palette.OakLight);
             }
         }
-        Solid("Barrels", builder.Build("Barrels"), Lit(Color.White, 0.1f), at: Vector3.Zero);
+        FixedView.Trim(Solid("Barrels", builder.Build("Barrels"), Lit(Color.White, 0.1f), at: Vector3.Zero), Eye);
     }
 
     private static ParticleSystem BuildVat()
@@ -101,13 +104,13 @@ public sealed partial class ShowroomScene : SceneDefinition
             new(0f, 0f), new(0.9f, 0f), new(0.9f, 0f), new(0.97f, 0.6f), new(0.93f, 1.2f), new(0.93f, 1.2f),
             new(0.85f, 1.2f), new(0.85f, 1.2f), new(0.85f, 1.02f), new(0.85f, 1.02f), new(0f, 1.02f),
         ];
-        Solid("Body", Mesh.CreateLathe(profile, 20, "Vat").Faceted(), Textured("Staves", staves, gloss: 0.12f), at: Vector3.Zero,
-            parent: vat.Transform);
+        FixedView.Trim(Solid("Body", Mesh.CreateLathe(profile, 20, "Vat").Faceted(), Textured("Staves", staves, gloss: 0.12f), at: Vector3.Zero,
+            parent: vat.Transform), Eye);
         for (int i = 0; i < 2; i++)
         {
             float width = 1.96f + i * 0.02f;
-            Solid("Hoop", LowPoly.Cylinder(20), Lit(Palette.OakDark, 0.4f), at: new(0f, 0.25f + i * 0.7f, 0f),
-                scale: new(width, 0.04f, width), parent: vat.Transform);
+            FixedView.Trim(Solid("Hoop", LowPoly.Cylinder(20), Lit(Palette.OakDark, 0.4f), at: new(0f, 0.25f + i * 0.7f, 0f),
+                scale: new(width, 0.04f, width), parent: vat.Transform), Eye);
         }
 
         var juice = new Material(ShaderKind.RippleSurface, "Juice") { Color = Palette.Juice };
@@ -173,7 +176,7 @@ public sealed partial class ShowroomScene : SceneDefinition
             var stem = Matrix4x4.CreateScale(0.03f, 0.06f, 0.03f) * Matrix4x4.CreateTranslation(bunch + new Vector3(0f, 0.62f, 0f));
             builder.AddMesh(LowPoly.Cylinder(6), stem, Palette.OakDark);
         }
-        Solid("Grapes", builder.Build("Grapes"), Lit(Color.White, 0.45f), at: Vector3.Zero);
+        FixedView.Trim(Solid("Grapes", builder.Build("Grapes"), Lit(Color.White, 0.45f), at: Vector3.Zero), Eye);
     }
 
     private static void BuildGlass()
@@ -220,13 +223,14 @@ public sealed partial class ShowroomScene : SceneDefinition
         var stain = new Material(ShaderKind.Transparent, "Stain") { Color = Palette.Juice.WithAlpha(0.9f) };
         stain.MainTexture = ProceduralTexture.Blotches(128, Color.White, 3f, 0.45f, seed: 3);
         layered.SharedMaterials = [Lit(Palette.Bottle, 0.85f, "Bottle Glass"), stain];
+        FixedView.Trim(body, Eye);
         var cylinder = Mesh.GetPrimitive(PrimitiveType.Cylinder);
-        Solid("Label", cylinder, Lit(Palette.Cream, 0.05f), at: new(0f, 0.36f, 0f), scale: new(0.43f, 0.14f, 0.43f),
-            parent: bottle.Transform);
-        Solid("Label Band", cylinder, Lit(Palette.Wine, 0.1f), at: new(0f, 0.36f, 0f), scale: new(0.435f, 0.04f, 0.435f),
-            parent: bottle.Transform);
-        Solid("Cork", cylinder, Lit(Palette.OakLight, 0.05f), at: new(0f, 1.23f, 0f), scale: new(0.13f, 0.04f, 0.13f),
-            parent: bottle.Transform);
+        FixedView.Trim(Solid("Label", cylinder, Lit(Palette.Cream, 0.05f), at: new(0f, 0.36f, 0f), scale: new(0.43f, 0.14f, 0.43f),
+            parent: bottle.Transform), Eye);
+        FixedView.Trim(Solid("Label Band", cylinder, Lit(Palette.Wine, 0.1f), at: new(0f, 0.36f, 0f), scale: new(0.435f, 0.04f, 0.435f),
+            parent: bottle.Transform), Eye);
+        FixedView.Trim(Solid("Cork", cylinder, Lit(Palette.OakLight, 0.05f), at: new(0f, 1.23f, 0f), scale: new(0.13f, 0.04f, 0.13f),
+            parent: bottle.Transform), Eye);
     }
 
     private static void BuildConveyor()
@@ -256,10 +260,10 @@ public sealed partial class ShowroomScene : SceneDefinition
         for (int i = 0; i < 2; i++)
         {
             var at = new Vector3(0f, 0.65f, -0.9f + i * 1.1f);
-            Solid("Small Bottle", cylinder, bottleGlass, at + new Vector3(0f, 0.22f, 0f), scale: new(0.2f, 0.22f, 0.2f),
-                parent: conveyor.Transform);
-            Solid("Small Neck", cylinder, bottleGlass, at + new Vector3(0f, 0.54f, 0f), scale: new(0.07f, 0.12f, 0.07f),
-                parent: conveyor.Transform);
+            FixedView.Trim(Solid("Small Bottle", cylinder, bottleGlass, at + new Vector3(0f, 0.22f, 0f), scale: new(0.2f, 0.22f, 0.2f),
+                parent: conveyor.Transform), Eye);
+            FixedView.Trim(Solid("Small Neck", cylinder, bottleGlass, at + new Vector3(0f, 0.54f, 0f), scale: new(0.07f, 0.12f, 0.07f),
+                parent: conveyor.Transform), Eye);
         }
     }
 
@@ -281,8 +285,8 @@ public sealed partial class ShowroomScene : SceneDefinition
     private static SceneObject BuildTapAndStream()
     {
         var brass = Lit(Palette.Gold, 0.8f);
-        Solid("Tap", LowPoly.Cylinder(10), brass, at: new(-0.78f, 0.42f, 0.82f), scale: new(0.08f, 0.14f, 0.08f),
-            turn: LyingAlongZ);
+        FixedView.Trim(Solid("Tap", LowPoly.Cylinder(10), brass, at: new(-0.78f, 0.42f, 0.82f), scale: new(0.08f, 0.14f, 0.08f),
+            turn: LyingAlongZ), Eye);
         Solid("Tap Handle", Mesh.GetPrimitive(PrimitiveType.Cube), brass, at: new(-0.78f, 0.52f, 0.74f), scale: new(0.04f, 0.14f, 0.04f));
         var stream = new SceneObject("Juice Stream");
         stream.Transform.Position = new Vector3(-0.78f, 0.42f, 0.66f);
@@ -321,8 +325,10 @@ public sealed partial class ShowroomScene : SceneDefinition
         builder.AddMesh(LowPoly.Cylinder(14), Matrix4x4.CreateScale(0.14f, 0.05f, 0.14f) * Matrix4x4.CreateRotationX(MathF.PI / 2f),
             Palette.Gold);
         Solid("Rim", builder.Build("Wheel"), Lit(Color.White, 0.35f), at: Vector3.Zero, parent: wheel.Transform);
-        Solid("Axle", segment, Lit(Palette.Steel, 0.6f), at: new(1.1f, 1.3f, -1.1f), scale: new(0.06f, 0.25f, 0.06f), turn: LyingAlongZ);
-        Solid("Post", LowPoly.Cylinder(10), Lit(Palette.OakDark, 0.2f), at: new(1.1f, 0.65f, -0.85f), scale: new(0.12f, 0.65f, 0.12f));
+        FixedView.Trim(Solid("Axle", segment, Lit(Palette.Steel, 0.6f), at: new(1.1f, 1.3f, -1.1f), scale: new(0.06f, 0.25f, 0.06f),
+            turn: LyingAlongZ), Eye);
+        FixedView.Trim(Solid("Post", LowPoly.Cylinder(10), Lit(Palette.OakDark, 0.2f), at: new(1.1f, 0.65f, -0.85f),
+            scale: new(0.12f, 0.65f, 0.12f)), Eye);
         return wheel;
     }
 

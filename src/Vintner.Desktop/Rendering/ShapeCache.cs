@@ -9,11 +9,13 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Vintner.Desktop.Rendering;
 
 /// <summary>
-/// Pictures of UI shapes and vector sprites, drawn once into a texture of their on-screen size and then put on
-/// screen as one quad a frame instead of hundreds of vertices. An image is cached once it has looked the same
-/// (shape, size, colour) for two frames, wherever it stands: cached pictures sit on whole pixels, so one that
-/// slides or bobs keeps its texture. The texture is drawn at the start of the next frame, and released when
-/// nothing has shown it for a while. Images that keep turning, scaling, fading or filling stay vectors.
+/// Pictures of UI shapes and vector sprites, drawn once at their on-screen size into one shared atlas texture and
+/// then put on screen as one quad a frame instead of hundreds of vertices. An image is cached once it has looked the
+/// same (shape, size, colour) for two frames, wherever it stands: cached pictures sit on whole pixels, so one that
+/// slides or bobs keeps its picture. The picture is drawn at the start of the next frame, and forgotten when
+/// nothing has shown it for a while. Images that keep turning, scaling, fading or filling stay vectors. The atlas
+/// also holds a white block that the vector shapes fill with, so shapes and pictures drawn one after another share
+/// one texture and go to the GL in one draw; when the atlas is full it starts over.
 /// </summary>
 internal sealed class ShapeCache : IDisposable
 {
@@ -21,6 +23,9 @@ internal sealed class ShapeCache : IDisposable
     private const int UnusedFramesBeforeRelease = 120;
     private const int MaximumEntries = 512;
     private const int MaximumNewPerFrame = 48;
+    private const int AtlasSize = 2048;
+    // A block rather than a pixel, so that filtering at its centre never reaches a neighbour.
+    private const int WhiteBlock = 4;
     // Room for the one-pixel soft edge, and for rounding.
     private const int Margin = 2;
     private readonly Dictionary<ShapeKey, Entry> _entries = [];
@@ -30,18 +35,25 @@ internal sealed class ShapeCache : IDisposable
     private readonly List<ShapeKey> _expired = new(64);
     private readonly List<EImage> _gone = new(64);
     private readonly Dictionary<EImage, Sighting>.KeyCollection _seenImages;
+    private readonly AtlasShelves _shelves = new(AtlasSize);
+    private Texture2D _atlas;
     private int _frame;
 
     public ShapeCache() => _seenImages = _seen.Keys;
 
     /// <summary>
-    /// The cached picture of an image: what is drawn, and how it sits in its texture (<c>Offset</c> is the image's
-    /// local origin in the texture's pixels).
+    /// The cached picture of an image: what is drawn, and how it sits in its picture (<c>Offset</c> is the image's
+    /// local origin in the picture's pixels).
     /// </summary>
     public readonly record struct ShapeKey(ImageShape Shape, Sprite? Sprite, float CornerRadius, float RingThickness, Rect Rect,
         Vector2 AxisX, Vector2 AxisY, Vector2 Offset, EColor Tint, int Width, int Height);
 
-    /// <summary>Draws <paramref name="image"/> from its texture when it has one; otherwise notes it and returns false.</summary>
+    /// <summary>The texture vector shapes fill with (the atlas, once made) and the uv of its white block.</summary>
+    public uint FillTexture => _atlas.Id != 0 ? _atlas.Id : TextureCache.White.Id;
+
+    public Vector2 FillUv => new(WhiteBlock * 0.5f / AtlasSize);
+
+    /// <summary>Draws <paramref name="image"/> from the atlas when it is there; otherwise notes it and returns false.</summary>
     public bool TryDraw(EImage image, Rect r, EColor tint, Vector2 origin, Vector2 axisX, Vector2 axisY)
     {
         if (!Cacheable(image, axisX, axisY))
@@ -50,7 +62,7 @@ internal sealed class ShapeCache : IDisposable
         if (_entries.TryGetValue(key, out var entry) && entry.Drawn)
         {
             entry.LastUsed = _frame;
-            DrawQuad(entry.Texture, corner, key.Width, key.Height);
+            DrawQuad(entry, corner, key.Width, key.Height);
             return true;
         }
         bool stable = _seen.TryGetValue(image, out var seen) && seen.Key == key;
@@ -64,16 +76,19 @@ internal sealed class ShapeCache : IDisposable
         return false;
     }
 
-    /// <summary>Draws the pictures noted last frame into their textures; call outside any other drawing target.</summary>
+    /// <summary>Draws the pictures noted last frame into the atlas; call outside any other drawing target.</summary>
     public void DrawPending(UiPainter painter, ShapePainter shapes)
     {
+        if (_atlas.Id == 0)
+            MakeAtlas();
         if (_pending.Count == 0)
             return;
         var (origin, axisX, axisY) = (shapes.Origin, shapes.AxisX, shapes.AxisY);
         for (int i = 0; i < _pending.Count; i++)
         {
             var key = _pending[i];
-            var entry = _entries[key];
+            if (!Place(key, out var entry))
+                continue;
             var target = Raylib.LoadRenderTexture(key.Width, key.Height);
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -90,14 +105,14 @@ internal sealed class ShapeCache : IDisposable
             Rlgl.EnableDepthTest();
             Rlgl.EnableBackfaceCulling();
             Raylib.EndTextureMode();
-            entry.Texture = Straighten(target);
+            Straighten(target, entry);
             entry.Drawn = true;
         }
         _pending.Clear();
         (shapes.Origin, shapes.AxisX, shapes.AxisY) = (origin, axisX, axisY);
     }
 
-    /// <summary>Ends a frame: every few seconds, releases textures nobody showed and forgets destroyed images.</summary>
+    /// <summary>Ends a frame: every few seconds, forgets the pictures nobody showed and the images destroyed.</summary>
     public void EndFrame()
     {
         if (++_frame % 60 != 0)
@@ -105,11 +120,9 @@ internal sealed class ShapeCache : IDisposable
         foreach (var (key, entry) in _entries)
             if (entry.Drawn && _frame - entry.LastUsed > UnusedFramesBeforeRelease)
                 _expired.Add(key);
+        // Their room in the atlas comes back when it starts over.
         for (int i = 0; i < _expired.Count; i++)
-        {
-            Raylib.UnloadTexture(_entries[_expired[i]].Texture);
             _entries.Remove(_expired[i]);
-        }
         _expired.Clear();
         foreach (var image in _seenImages)
             if (image.IsDestroyed)
@@ -121,16 +134,55 @@ internal sealed class ShapeCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values)
-            if (entry.Drawn)
-                Raylib.UnloadTexture(entry.Texture);
+        if (_atlas.Id != 0)
+            Raylib.UnloadTexture(_atlas);
+        _atlas = default;
         _entries.Clear();
     }
 
+    private void MakeAtlas()
+    {
+        var blank = Raylib.GenImageColor(AtlasSize, AtlasSize, new Color(0, 0, 0, 0));
+        _atlas = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        StartOver();
+    }
+
+    /// <summary>Forgets every picture and puts the white block back in the corner.</summary>
+    private unsafe void StartOver()
+    {
+        _entries.Clear();
+        _shelves.Clear();
+        _shelves.TryPlace(WhiteBlock, WhiteBlock, out _, out _);
+        var white = stackalloc uint[WhiteBlock * WhiteBlock];
+        new Span<uint>(white, WhiteBlock * WhiteBlock).Fill(uint.MaxValue);
+        Raylib.UpdateTextureRec(_atlas, new Rectangle(0, 0, WhiteBlock, WhiteBlock), white);
+    }
+
     /// <summary>
-    /// Shapes worth a texture (a plain rectangle is cheaper as it is; polygon points may change in place), whole
-    /// (no fill), and not squashed flat. A turned or mirrored image is drawn turned into the texture, which covers
-    /// its box on screen, so the texture's pixels still meet the screen's one to one.
+    /// Finds room for a noted picture, starting the atlas over when it is full (the pictures still to be drawn this
+    /// frame keep their place in the queue); false if it cannot fit even then.
+    /// </summary>
+    private bool Place(ShapeKey key, out Entry entry)
+    {
+        if (!_shelves.TryPlace(key.Width, key.Height, out int x, out int y))
+        {
+            StartOver();
+            if (!_shelves.TryPlace(key.Width, key.Height, out x, out y))
+            {
+                entry = null!;
+                return false;
+            }
+        }
+        entry = new Entry { LastUsed = _frame, X = x, Y = y };
+        _entries[key] = entry;
+        return true;
+    }
+
+    /// <summary>
+    /// Shapes worth a picture (a plain rectangle is cheaper as it is; polygon points may change in place), whole
+    /// (no fill), and not squashed flat. A turned or mirrored image is drawn turned into its picture, which covers
+    /// its box on screen, so the picture's pixels still meet the screen's one to one.
     /// </summary>
     private static bool Cacheable(EImage image, Vector2 axisX, Vector2 axisY)
     {
@@ -164,10 +216,11 @@ internal sealed class ShapeCache : IDisposable
     }
 
     /// <summary>
-    /// The target's picture as a plain texture with straight (not premultiplied) colours, so it blends like every
-    /// other UI draw: switching blend modes between draws stalls software GL far more than it saves.
+    /// Copies the target's picture into the entry's place in the atlas with straight (not premultiplied) colours,
+    /// so it blends like every other UI draw: switching blend modes between draws stalls software GL far more than
+    /// it saves.
     /// </summary>
-    private static unsafe Texture2D Straighten(RenderTexture2D target)
+    private unsafe void Straighten(RenderTexture2D target, Entry entry)
     {
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
@@ -184,33 +237,41 @@ internal sealed class ShapeCache : IDisposable
             p[1] = (byte)Math.Min(255, (p[1] * 255 + a / 2) / a);
             p[2] = (byte)Math.Min(255, (p[2] * 255 + a / 2) / a);
         }
-        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UpdateTextureRec(_atlas, new Rectangle(entry.X, entry.Y, image.Width, image.Height), image.Data);
         Raylib.UnloadImage(image);
-        return texture;
     }
 
-    private static void DrawQuad(Texture2D texture, Vector2 corner, int width, int height)
+    private void DrawQuad(Entry entry, Vector2 corner, int width, int height)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(7);
-        Rlgl.Color4ub(255, 255, 255, 255);
+        float u0 = (float)entry.X / AtlasSize, u1 = (float)(entry.X + width) / AtlasSize;
         // The picture was read back from a render target, whose rows run bottom up.
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex2f(corner.X, corner.Y);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(corner.X, corner.Y + height);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex2f(corner.X + width, corner.Y + height);
-        Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex2f(corner.X + width, corner.Y);
+        float bottom = (float)entry.Y / AtlasSize, top = (float)(entry.Y + height) / AtlasSize;
+        float left = corner.X, right = corner.X + width, high = corner.Y, low = corner.Y + height;
+        Rlgl.CheckRenderBatchLimit(6);
+        // Triangles, as the vector shapes are drawn: the GL batch starts a new draw when the kind changes, and that
+        // draw starts on the default texture, so the texture is set after Begin.
+        Rlgl.Begin(4);
+        Rlgl.SetTexture(_atlas.Id);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(left, high, u0, top);
+        Corner(left, low, u0, bottom);
+        Corner(right, low, u1, bottom);
+        Corner(left, high, u0, top);
+        Corner(right, low, u1, bottom);
+        Corner(right, high, u1, top);
         Rlgl.End();
-        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(float x, float y, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
     }
 
     private sealed class Entry
     {
-        public Texture2D Texture;
+        public int X;
+        public int Y;
         public bool Drawn;
         public int LastUsed;
     }

@@ -21,6 +21,10 @@ internal sealed class ShapePainter
     public Vector2 AxisX;
     public Vector2 AxisY;
 
+    /// <summary>The texture shapes fill with, and a uv in it that is white: the UI's atlas, so shapes batch with its pictures.</summary>
+    public uint FillTexture = TextureCache.White.Id;
+    public Vector2 FillUv;
+
     public int Batches { get; set; }
 
     public int Vertices { get; set; }
@@ -38,8 +42,10 @@ internal sealed class ShapePainter
         var center = ToScreen(fanCenter);
         OutwardNormals(_screen.AsSpan(0, n), _normals);
         Rlgl.CheckRenderBatchLimit(n * 9);
-        Rlgl.SetTexture(TextureCache.White.Id);
+        // After Begin: a draw of another kind than the last starts on the default texture.
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(FillTexture);
+        Rlgl.TexCoord2f(FillUv.X, FillUv.Y);
         var clear = color with { A = 0 };
         for (int i = 0; i < n; i++)
         {
@@ -84,8 +90,10 @@ internal sealed class ShapePainter
         var c = ToScreen(center);
         var clear = color with { A = 0 };
         Rlgl.CheckRenderBatchLimit(steps * 18);
-        Rlgl.SetTexture(TextureCache.White.Id);
+        // After Begin: a draw of another kind than the last starts on the default texture.
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(FillTexture);
+        Rlgl.TexCoord2f(FillUv.X, FillUv.Y);
         for (int i = 0; i < steps; i++)
         {
             var o0 = _screen[i];

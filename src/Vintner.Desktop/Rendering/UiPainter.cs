@@ -28,7 +28,12 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
     public int Vertices { get; set; }
 
     /// <summary>Draws the shape pictures noted last frame into their textures; call before any other drawing.</summary>
-    public void PrepareCache() => _cache.DrawPending(this, shapes);
+    public void PrepareCache()
+    {
+        _cache.DrawPending(this, shapes);
+        shapes.FillTexture = _cache.FillTexture;
+        shapes.FillUv = _cache.FillUv;
+    }
 
     public void Dispose() => _cache.Dispose();
 
