@@ -13,7 +13,8 @@ namespace Vintner.Desktop.Rendering;
 /// then put on screen as one quad a frame instead of hundreds of vertices. An image is cached once it has looked the
 /// same (shape, size, colour) for two frames, wherever it stands: cached pictures sit on whole pixels, so one that
 /// slides or bobs keeps its picture. The picture is drawn at the start of the next frame, and forgotten when
-/// nothing has shown it for a while. Images that keep turning, scaling, fading or filling stay vectors. The atlas
+/// nothing has shown it for a while. Images that keep turning, scaling, fading or filling stay vectors. Upright labels
+/// whose text and colour hold still get a picture the same way, so they no longer break the batch. The atlas
 /// also holds a white block that the vector shapes fill with, so shapes and pictures drawn one after another share
 /// one texture and go to the GL in one draw; when the atlas is full it starts over.
 /// </summary>
@@ -31,6 +32,12 @@ internal sealed class ShapeCache : IDisposable
     private readonly Dictionary<ShapeKey, Entry> _entries = [];
     private readonly Dictionary<EImage, Sighting> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<ShapeKey> _pending = new(MaximumNewPerFrame);
+    private readonly Dictionary<LabelKey, Entry> _labels = [];
+    private readonly Dictionary<Label, LabelSighting> _seenLabels = new(ReferenceEqualityComparer.Instance);
+    private readonly List<LabelKey> _pendingLabels = new(MaximumNewPerFrame);
+    private readonly List<LabelKey> _expiredLabels = new(64);
+    private readonly List<Label> _goneLabels = new(64);
+    private readonly Dictionary<Label, LabelSighting>.KeyCollection _seenLabelObjects;
     // Made up front so that the clean-up every second allocates nothing.
     private readonly List<ShapeKey> _expired = new(64);
     private readonly List<EImage> _gone = new(64);
@@ -39,7 +46,11 @@ internal sealed class ShapeCache : IDisposable
     private Texture2D _atlas;
     private int _frame;
 
-    public ShapeCache() => _seenImages = _seen.Keys;
+    public ShapeCache()
+    {
+        _seenImages = _seen.Keys;
+        _seenLabelObjects = _seenLabels.Keys;
+    }
 
     /// <summary>
     /// The cached picture of an image: what is drawn, and how it sits in its picture (<c>Offset</c> is the image's
@@ -47,6 +58,13 @@ internal sealed class ShapeCache : IDisposable
     /// </summary>
     public readonly record struct ShapeKey(ImageShape Shape, Sprite? Sprite, float CornerRadius, float RingThickness, Rect Rect,
         Vector2 AxisX, Vector2 AxisY, Vector2 Offset, EColor Tint, int Width, int Height);
+
+    /// <summary>
+    /// The cached picture of a label: its text, size, layout and colours (packed RGBA), where the label's top-left
+    /// corner sits in the picture (<c>Offset</c>, in pixels) and the picture's size.
+    /// </summary>
+    public readonly record struct LabelKey(string Text, float FontPx, float WidthPx, float HeightPx, TextAnchor Alignment,
+        float LineSpacing, bool Wrap, uint Color, uint Shadow, Vector2 Offset, int Width, int Height);
 
     /// <summary>The texture vector shapes fill with (the atlas, once made) and the uv of its white block.</summary>
     public uint FillTexture => _atlas.Id != 0 ? _atlas.Id : TextureCache.White.Id;
@@ -76,40 +94,84 @@ internal sealed class ShapeCache : IDisposable
         return false;
     }
 
+    /// <summary>Draws <paramref name="label"/>'s picture at <paramref name="corner"/> when it is there; otherwise notes it and returns false.</summary>
+    public bool TryDrawLabel(Label label, in LabelKey key, Vector2 corner)
+    {
+        if (_labels.TryGetValue(key, out var entry) && entry.Drawn)
+        {
+            entry.LastUsed = _frame;
+            DrawQuad(entry, corner, key.Width, key.Height);
+            return true;
+        }
+        bool stable = _seenLabels.TryGetValue(label, out var seen) && seen.Key == key;
+        int frames = stable ? seen.Frames + 1 : 1;
+        _seenLabels[label] = new LabelSighting(key, frames);
+        if (frames >= StableFrames && entry is null && _entries.Count + _labels.Count < MaximumEntries
+            && _pending.Count + _pendingLabels.Count < MaximumNewPerFrame)
+        {
+            _labels[key] = new Entry { LastUsed = _frame };
+            _pendingLabels.Add(key);
+        }
+        return false;
+    }
+
     /// <summary>Draws the pictures noted last frame into the atlas; call outside any other drawing target.</summary>
     public void DrawPending(UiPainter painter, ShapePainter shapes)
     {
         if (_atlas.Id == 0)
             MakeAtlas();
-        if (_pending.Count == 0)
+        if (_pending.Count == 0 && _pendingLabels.Count == 0)
             return;
         var (origin, axisX, axisY) = (shapes.Origin, shapes.AxisX, shapes.AxisY);
         for (int i = 0; i < _pending.Count; i++)
         {
             var key = _pending[i];
-            if (!Place(key, out var entry))
+            if (!Place(key.Width, key.Height, out var entry))
                 continue;
-            var target = Raylib.LoadRenderTexture(key.Width, key.Height);
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            Rlgl.DisableBackfaceCulling();
-            Rlgl.DisableDepthTest();
-            // Colours blend as on screen; alpha adds up as coverage (the picture comes out premultiplied).
-            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            _entries[key] = entry;
+            var target = BeginPicture(key.Width, key.Height);
             shapes.Origin = key.Offset;
             shapes.AxisX = key.AxisX;
             shapes.AxisY = key.AxisY;
             painter.DrawContent(key.Shape, key.Sprite, key.CornerRadius, key.RingThickness, key.Rect, key.Tint);
-            Raylib.EndBlendMode();
-            Rlgl.EnableDepthTest();
-            Rlgl.EnableBackfaceCulling();
-            Raylib.EndTextureMode();
-            Straighten(target, entry);
-            entry.Drawn = true;
+            EndPicture(target, entry);
+        }
+        for (int i = 0; i < _pendingLabels.Count; i++)
+        {
+            var key = _pendingLabels[i];
+            if (!Place(key.Width, key.Height, out var entry))
+                continue;
+            _labels[key] = entry;
+            var target = BeginPicture(key.Width, key.Height);
+            painter.DrawLabelPicture(key);
+            EndPicture(target, entry);
         }
         _pending.Clear();
+        _pendingLabels.Clear();
         (shapes.Origin, shapes.AxisX, shapes.AxisY) = (origin, axisX, axisY);
+    }
+
+    private static RenderTexture2D BeginPicture(int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        // Colours blend as on screen; alpha adds up as coverage (the picture comes out premultiplied).
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        return target;
+    }
+
+    private void EndPicture(RenderTexture2D target, Entry entry)
+    {
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+        Straighten(target, entry);
+        entry.Drawn = true;
     }
 
     /// <summary>Ends a frame: every few seconds, forgets the pictures nobody showed and the images destroyed.</summary>
@@ -124,6 +186,18 @@ internal sealed class ShapeCache : IDisposable
         for (int i = 0; i < _expired.Count; i++)
             _entries.Remove(_expired[i]);
         _expired.Clear();
+        foreach (var (key, entry) in _labels)
+            if (entry.Drawn && _frame - entry.LastUsed > UnusedFramesBeforeRelease)
+                _expiredLabels.Add(key);
+        for (int i = 0; i < _expiredLabels.Count; i++)
+            _labels.Remove(_expiredLabels[i]);
+        _expiredLabels.Clear();
+        foreach (var label in _seenLabelObjects)
+            if (label.IsDestroyed)
+                _goneLabels.Add(label);
+        for (int i = 0; i < _goneLabels.Count; i++)
+            _seenLabels.Remove(_goneLabels[i]);
+        _goneLabels.Clear();
         foreach (var image in _seenImages)
             if (image.IsDestroyed)
                 _gone.Add(image);
@@ -138,6 +212,7 @@ internal sealed class ShapeCache : IDisposable
             Raylib.UnloadTexture(_atlas);
         _atlas = default;
         _entries.Clear();
+        _labels.Clear();
     }
 
     private void MakeAtlas()
@@ -152,6 +227,7 @@ internal sealed class ShapeCache : IDisposable
     private unsafe void StartOver()
     {
         _entries.Clear();
+        _labels.Clear();
         _shelves.Clear();
         _shelves.TryPlace(WhiteBlock, WhiteBlock, out _, out _);
         var white = stackalloc uint[WhiteBlock * WhiteBlock];
@@ -163,19 +239,18 @@ internal sealed class ShapeCache : IDisposable
     /// Finds room for a noted picture, starting the atlas over when it is full (the pictures still to be drawn this
     /// frame keep their place in the queue); false if it cannot fit even then.
     /// </summary>
-    private bool Place(ShapeKey key, out Entry entry)
+    private bool Place(int width, int height, out Entry entry)
     {
-        if (!_shelves.TryPlace(key.Width, key.Height, out int x, out int y))
+        if (!_shelves.TryPlace(width, height, out int x, out int y))
         {
             StartOver();
-            if (!_shelves.TryPlace(key.Width, key.Height, out x, out y))
+            if (!_shelves.TryPlace(width, height, out x, out y))
             {
                 entry = null!;
                 return false;
             }
         }
         entry = new Entry { LastUsed = _frame, X = x, Y = y };
-        _entries[key] = entry;
         return true;
     }
 
@@ -277,4 +352,6 @@ internal sealed class ShapeCache : IDisposable
     }
 
     private readonly record struct Sighting(ShapeKey Key, int Frames);
+
+    private readonly record struct LabelSighting(LabelKey Key, int Frames);
 }

@@ -21,6 +21,8 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
     private readonly Vector2[] _scratch = new Vector2[300];
     private readonly LabelLayouts _layouts = new(fonts);
     private readonly ShapeCache _cache = new();
+    // The layout a label's picture is drawn from, apart from the label's own (which may have moved on by then).
+    private readonly TextLayout _bake = new();
     private Rect? _clip;
 
     public int Batches { get; set; }
@@ -270,33 +272,100 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
             return;
         float widthPx = r.Width * unitX;
         var layout = _layouts.Get(label, fontPx, widthPx);
+        float heightPx = r.Height * unitY;
+        var shadow = label.ShadowColor.A > 0f ? Convert.Color(label.ShadowColor * new EColor(1f, 1f, 1f, label.DisplayColor.A)) : default;
+        if (shapes.AxisX.Y == 0f && shapes.AxisY.X == 0f && shapes.AxisX.X > 0f && shapes.AxisY.Y < 0f)
+        {
+            var anchor = shapes.ToScreen(new Vector2(r.X, r.Y + r.Height));
+            var key = LabelKeyOf(label, layout, fontPx, widthPx, heightPx, color, shadow, anchor, out var corner);
+            if (_cache.TryDrawLabel(label, key, corner))
+            {
+                Batches++;
+                Vertices += 4;
+                return;
+            }
+        }
         float spacing = fonts.Spacing * fontPx;
         float lineAdvance = fontPx * label.LineSpacing;
-        float blockHeight = fontPx + lineAdvance * (layout.LineCount - 1);
-        float heightPx = r.Height * unitY;
-        int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
-        float top = row switch { 0 => 0f, 1 => (heightPx - blockHeight) * 0.5f, _ => heightPx - blockHeight };
+        float top = BlockTop(label.Alignment, heightPx, fontPx, lineAdvance, layout.LineCount);
         float rotation = MathF.Atan2(shapes.AxisX.Y, shapes.AxisX.X) * (180f / MathF.PI);
-        var shadow = label.ShadowColor.A > 0f ? Convert.Color(label.ShadowColor * new EColor(1f, 1f, 1f, label.DisplayColor.A)) : default;
         for (int i = 0; i < layout.LineCount; i++)
         {
-            float lineWidth = layout.Width(i);
-            float left = column switch { 0 => 0f, 1 => (widthPx - lineWidth) * 0.5f, _ => widthPx - lineWidth };
+            float left = LineLeft(label.Alignment, widthPx, layout.Width(i));
             float y = top + lineAdvance * i;
             var local = new Vector2(r.X + left / unitX, r.Y + r.Height - y / unitY);
-            var position = shapes.ToScreen(local);
-            fixed (byte* bytes = layout.Bytes)
-            {
-                var text = bytes + layout.Start(i);
-                if (shadow.A > 0)
-                {
-                    float offset = MathF.Max(1.5f, fontPx * 0.06f);
-                    Raylib.DrawTextPro(fonts.Font, (sbyte*)text, position + new Vector2(offset * 0.6f, offset), Vector2.Zero, rotation, fontPx, spacing, shadow);
-                }
-                Raylib.DrawTextPro(fonts.Font, (sbyte*)text, position, Vector2.Zero, rotation, fontPx, spacing, color);
-            }
+            DrawLine(layout, i, shapes.ToScreen(local), rotation, fontPx, spacing, color, shadow);
             Vertices += layout.Length(i) * (shadow.A > 0 ? 8 : 4);
         }
         Batches++;
     }
+
+    /// <summary>Draws a label's picture into the atlas target: its lines upright, its top-left corner at the key's offset.</summary>
+    internal void DrawLabelPicture(in ShapeCache.LabelKey key)
+    {
+        _bake.Build(key.Text, key.FontPx, key.WidthPx, key.Wrap, fonts.Font, fonts.Spacing * key.FontPx);
+        float spacing = fonts.Spacing * key.FontPx;
+        float lineAdvance = key.FontPx * key.LineSpacing;
+        float top = BlockTop(key.Alignment, key.HeightPx, key.FontPx, lineAdvance, _bake.LineCount);
+        for (int i = 0; i < _bake.LineCount; i++)
+        {
+            var position = key.Offset + new Vector2(LineLeft(key.Alignment, key.WidthPx, _bake.Width(i)), top + lineAdvance * i);
+            DrawLine(_bake, i, position, 0f, key.FontPx, spacing, Unpack(key.Color), Unpack(key.Shadow));
+        }
+    }
+
+    /// <summary>
+    /// The picture key of an upright label whose top-left corner is at <paramref name="anchor"/> on screen, and where
+    /// the picture's corner goes: the lines' extent with room for the shadow and the glyphs' padding.
+    /// </summary>
+    private static ShapeCache.LabelKey LabelKeyOf(Label label, TextLayout layout, float fontPx, float widthPx, float heightPx,
+        RColor color, RColor shadow, Vector2 anchor, out Vector2 corner)
+    {
+        float lineAdvance = fontPx * label.LineSpacing;
+        float top = BlockTop(label.Alignment, heightPx, fontPx, lineAdvance, layout.LineCount);
+        float left = float.MaxValue, right = float.MinValue;
+        for (int i = 0; i < layout.LineCount; i++)
+        {
+            float lineLeft = LineLeft(label.Alignment, widthPx, layout.Width(i));
+            left = MathF.Min(left, lineLeft);
+            right = MathF.Max(right, lineLeft + layout.Width(i));
+        }
+        float offset = shadow.A > 0 ? ShadowOffset(fontPx) : 0f;
+        float pad = MathF.Ceiling(fontPx * 0.15f) + 2f;
+        float bottom = top + fontPx + lineAdvance * (layout.LineCount - 1);
+        corner = new Vector2(MathF.Floor(anchor.X + left - pad), MathF.Floor(anchor.Y + top - pad));
+        int width = (int)MathF.Ceiling(anchor.X + right + offset * 0.6f + pad) - (int)corner.X;
+        int height = (int)MathF.Ceiling(anchor.Y + bottom + offset + pad) - (int)corner.Y;
+        return new ShapeCache.LabelKey(label.Text, fontPx, widthPx, heightPx, label.Alignment, label.LineSpacing, label.WordWrap,
+            Pack(color), Pack(shadow), anchor - corner, width, height);
+    }
+
+    private static float BlockTop(TextAnchor alignment, float heightPx, float fontPx, float lineAdvance, int lines)
+    {
+        float blockHeight = fontPx + lineAdvance * (lines - 1);
+        return ((int)alignment / 3) switch { 0 => 0f, 1 => (heightPx - blockHeight) * 0.5f, _ => heightPx - blockHeight };
+    }
+
+    private static float LineLeft(TextAnchor alignment, float widthPx, float lineWidth) =>
+        ((int)alignment % 3) switch { 0 => 0f, 1 => (widthPx - lineWidth) * 0.5f, _ => widthPx - lineWidth };
+
+    private static float ShadowOffset(float fontPx) => MathF.Max(1.5f, fontPx * 0.06f);
+
+    private void DrawLine(TextLayout layout, int line, Vector2 position, float rotation, float fontPx, float spacing, RColor color, RColor shadow)
+    {
+        fixed (byte* bytes = layout.Bytes)
+        {
+            var text = bytes + layout.Start(line);
+            if (shadow.A > 0)
+            {
+                float offset = ShadowOffset(fontPx);
+                Raylib.DrawTextPro(fonts.Font, (sbyte*)text, position + new Vector2(offset * 0.6f, offset), Vector2.Zero, rotation, fontPx, spacing, shadow);
+            }
+            Raylib.DrawTextPro(fonts.Font, (sbyte*)text, position, Vector2.Zero, rotation, fontPx, spacing, color);
+        }
+    }
+
+    private static uint Pack(RColor c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
+
+    private static RColor Unpack(uint c) => new((byte)(c >> 24), (byte)(c >> 16), (byte)(c >> 8), (byte)c);
 }
