@@ -52,9 +52,24 @@ internal static class HostProcess
         return new Result(process.ExitCode, output.Result, error.Result);
     }
 
-    /// <summary>Runs the game under a virtual X server.</summary>
-    public static Result RunUnderXvfb(params string[] gameArguments) =>
-        Run("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", GamePath, .. gameArguments]);
+    private const string GameExitMarker = "vintner-test: game exit ";
+
+    /// <summary>
+    /// Runs the game under a virtual X server. The exit code is the game's own: xvfb-run ends with one of its own
+    /// when it cannot clean up after the server (its code 5 would read as the game's "data folder in use").
+    /// </summary>
+    public static Result RunUnderXvfb(params string[] gameArguments)
+    {
+        var script = "dotnet \"$0\" \"$@\"; code=$?; echo \"" + GameExitMarker + "$code\" >&2; exit $code";
+        var run = Run("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, GamePath, .. gameArguments]);
+        int at = run.Error.LastIndexOf(GameExitMarker, StringComparison.Ordinal);
+        if (at < 0)
+            return run;
+        int end = run.Error.IndexOf('\n', at);
+        var code = run.Error[(at + GameExitMarker.Length)..(end < 0 ? run.Error.Length : end)];
+        var error = run.Error.Remove(at, (end < 0 ? run.Error.Length : end + 1) - at);
+        return new Result(int.Parse(code, System.Globalization.CultureInfo.InvariantCulture), run.Output, error);
+    }
 
     /// <summary>
     /// Runs the game under a virtual X server while <paramref name="driver"/> (shell commands, xdotool) plays the

@@ -34,7 +34,7 @@ public sealed class ScreenshotTargetTests : IDisposable
 
         var run = HostProcess.RunUnderXvfb("--scene", "Shop", "--frames", "5", "--screenshot", png, "--size", "540x960", "--data-dir", Path.Combine(_folder, "data"));
 
-        Assert.Equal(1, run.ExitCode);
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Error}");
         Assert.Contains($"Vintner: the screenshot could not be saved to \"{png}\"", run.Error);
         Assert.False(File.Exists(png) && new FileInfo(png).Length > 0);
     }
