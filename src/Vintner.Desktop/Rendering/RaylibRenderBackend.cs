@@ -70,7 +70,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         FitView();
         _textures.CollectReleased();
-        _scene.DrawCalls = _scene.Vertices = 0;
+        _scene.BeginFrame();
         _effects.Batches = _effects.Vertices = 0;
         _shapes.Batches = _shapes.Vertices = 0;
         _ui.Batches = _ui.Vertices = 0;

@@ -14,15 +14,13 @@ namespace Vintner.Desktop.Rendering;
 /// (hidden pixels fail the depth test before shading), repeats of one mesh with one material in a single instanced
 /// draw; then blended ones back to front (glass twice, inside first, unless it is flat and the eye sees its front),
 /// skipping surfaces drawn fully transparent.
-/// Each material kind uses its own program. The GL is flushed every few thousand vertices, so a software rasteriser
-/// draws the first meshes while the rest are sent.
+/// Each material kind uses its own program. The GL is flushed part-way (<see cref="FlushSchedule"/>), so a software
+/// rasteriser draws the first meshes while the rest are sent.
 /// </summary>
 internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshes, TextureCache textures)
 {
     /// <summary>Fewer repeats than this are drawn one by one: an instanced draw has a fixed cost of its own.</summary>
     private const int MinimumInstances = 3;
-    /// <summary>Vertices sent between flushes, so the rasteriser starts on the first meshes while the rest follow.</summary>
-    private const int FlushEvery = 8000;
     private static readonly int GlossId = ShaderProperty.ToId("_Glossiness");
     // Cached delegates: sorting a span with a comparer struct boxes it and makes a delegate on every call.
     private static readonly Comparison<OpaqueDraw> NearestFirst = CompareNearest;
@@ -36,13 +34,20 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     private readonly float[] _waveValues = new float[WaveSlots.Count];
     private readonly int[] _activeSlots = new int[WaveSlots.Count];
     private readonly ScrollPhases _scrollPhases = new();
-    private int _sinceFlush;
+    private readonly FlushSchedule _flushes = new();
 
     /// <summary>Mesh draws issued since the counter was last cleared.</summary>
-    public int DrawCalls { get; set; }
+    public int DrawCalls { get; private set; }
 
     /// <summary>Mesh vertices drawn since the counter was last cleared.</summary>
-    public int Vertices { get; set; }
+    public int Vertices { get; private set; }
+
+    /// <summary>Starts a frame: clears the counters and plans where the frame's meshes are flushed.</summary>
+    public void BeginFrame()
+    {
+        DrawCalls = Vertices = 0;
+        _flushes.BeginFrame();
+    }
 
     public void Draw(ECamera camera)
     {
@@ -228,11 +233,8 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
 
     private void Sent(int vertices)
     {
-        _sinceFlush += vertices;
-        if (_sinceFlush < FlushEvery)
-            return;
-        _sinceFlush = 0;
-        GlFlush.Now();
+        if (_flushes.Sent(vertices))
+            GlFlush.Now();
     }
 
     /// <summary>Sets the material's uniforms and texture on <paramref name="program"/>; a <paramref name="faceSign"/> of -1 lights inside faces.</summary>
