@@ -52,7 +52,7 @@ internal static partial class BenchAll
                 allocationFree++;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench all {size}: worst {worst ?? "none"} {worstRatio:F1}; 0 B/frame in {allocationFree} of {count} scenes"));
+            $"bench all {size}: worst {worst ?? "none"} {worstRatio:F2}; 0 B/frame in {allocationFree} of {count} scenes"));
         return failed ? 1 : 0;
     }
 

@@ -51,7 +51,7 @@ internal static class WindowBench
             .Text(": frame ").Number(frame.Median, 1).Text(" ms median, ").Number(frame.P95, 1).Text(" ms p95, cpu ")
             .Number(cpu.Median, 1).Text(" ms, ").Number(draws / count).Text(" draws, ").Number(vertices / count)
             .Text(" vertices, ").Number(allocated, 0).Text(" B/frame; empty ").Number(empty.Median, 1).Text(" ms; ratio ")
-            .Number(frame.Median / empty.Median, 1).WriteTo(output);
+            .Number(frame.Median / empty.Median, 2).WriteTo(output);
         return 0;
     }
 
