@@ -14,21 +14,18 @@ internal sealed class FlushSchedule
 
     private int _part = int.MaxValue;
     private int _sinceFlush;
-    private int _sentThisFrame;
 
-    /// <summary>Starts a frame: sizes its parts from the vertices the last frame sent.</summary>
-    public void BeginFrame()
+    /// <summary>Starts a frame: sizes its parts from the <paramref name="lastFrameVertices"/> the frame before sent.</summary>
+    public void BeginFrame(int lastFrameVertices)
     {
-        int parts = (_sentThisFrame + MaximumPart - 1) / MaximumPart;
-        _part = parts <= 1 ? int.MaxValue : _sentThisFrame / parts + 1;
+        int parts = (lastFrameVertices + MaximumPart - 1) / MaximumPart;
+        _part = parts <= 1 ? int.MaxValue : lastFrameVertices / parts + 1;
         _sinceFlush = 0;
-        _sentThisFrame = 0;
     }
 
     /// <summary>Counts <paramref name="vertices"/> sent; true when the GL should be flushed now.</summary>
     public bool Sent(int vertices)
     {
-        _sentThisFrame += vertices;
         _sinceFlush += vertices;
         if (_sinceFlush < _part)
             return false;

@@ -42,11 +42,11 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     /// <summary>Mesh vertices drawn since the counter was last cleared.</summary>
     public int Vertices { get; private set; }
 
-    /// <summary>Starts a frame: clears the counters and plans where the frame's meshes are flushed.</summary>
+    /// <summary>Starts a frame: plans where its meshes are flushed from the last frame's count, then clears the counters.</summary>
     public void BeginFrame()
     {
+        _flushes.BeginFrame(Vertices);
         DrawCalls = Vertices = 0;
-        _flushes.BeginFrame();
     }
 
     public void Draw(ECamera camera)

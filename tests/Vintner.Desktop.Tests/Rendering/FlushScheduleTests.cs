@@ -4,18 +4,15 @@ namespace Vintner.Desktop.Tests.Rendering;
 
 public sealed class FlushScheduleTests
 {
-    /// <summary>The draws of two identical frames; returns after which draws of the second frame the GL is flushed.</summary>
+    /// <summary>The draws of a frame after one of the same size; returns after which draws the GL is flushed.</summary>
     private static List<int> FlushesInSecondFrame(int[] draws)
     {
         var schedule = new FlushSchedule();
+        schedule.BeginFrame(lastFrameVertices: draws.Sum());
         var flushes = new List<int>();
-        for (int frame = 0; frame < 2; frame++)
-        {
-            schedule.BeginFrame();
-            for (int i = 0; i < draws.Length; i++)
-                if (schedule.Sent(draws[i]) && frame == 1)
-                    flushes.Add(i);
-        }
+        for (int i = 0; i < draws.Length; i++)
+            if (schedule.Sent(draws[i]))
+                flushes.Add(i);
         return flushes;
     }
 
@@ -40,7 +37,7 @@ public sealed class FlushScheduleTests
     public void TheFirstFrame_KnowsNoSizeYet_AndIsNotCut()
     {
         var schedule = new FlushSchedule();
-        schedule.BeginFrame();
+        schedule.BeginFrame(lastFrameVertices: 0);
 
         Assert.DoesNotContain(true, Enumerable.Range(0, 40).Select(_ => schedule.Sent(500)));
     }
