@@ -24,7 +24,7 @@ public sealed class PlayPointerTests
     {
         using var host = new HeadlessHost();
         host.CreateScene();
-        var probe = new SceneObject("Probe").AddComponent<PressProbe>();
+        var probe = new SceneObject("Probe").AddComponent<PlayProbe>();
 
         host.Tap(new Vector2(x, y));
 
@@ -37,7 +37,7 @@ public sealed class PlayPointerTests
     {
         using var host = new HeadlessHost();
         host.CreateScene();
-        var probe = new SceneObject("Probe").AddComponent<PressProbe>();
+        var probe = new SceneObject("Probe").AddComponent<PlayProbe>();
 
         host.Drag(new Vector2(-40f, 900f), new Vector2(500f, 900f), frames: 5);
         host.PointerUp();
@@ -54,7 +54,7 @@ public sealed class PlayPointerTests
     {
         using var host = new HeadlessHost();
         host.CreateScene();
-        var probe = new SceneObject("Probe").AddComponent<PressProbe>();
+        var probe = new SceneObject("Probe").AddComponent<PlayProbe>();
         var canvas = UiFixture.Canvas();
         var button = UiFixture.Image("Button", canvas.Transform, Vector2.Zero, new Vector2(200f, 100f)).SceneObject.AddComponent<Button>();
         var backdrop = UiFixture.Image("Picture", canvas.Transform, new Vector2(300f, 0f), new Vector2(200f, 100f));
@@ -76,7 +76,7 @@ public sealed class PlayPointerTests
     {
         using var host = new HeadlessHost();
         host.CreateScene();
-        var probe = new SceneObject("Probe").AddComponent<PressProbe>();
+        var probe = new SceneObject("Probe").AddComponent<PlayProbe>();
 
         host.GamepadDown(GamepadButton.A);
         host.Step(4);
@@ -93,7 +93,7 @@ public sealed class PlayPointerTests
     {
         using var host = new HeadlessHost();
         host.CreateScene();
-        var probe = new SceneObject("Probe").AddComponent<PressProbe>();
+        var probe = new SceneObject("Probe").AddComponent<PlayProbe>();
 
         host.PointerDown(new Vector2(500f, 900f));
         host.Step();
@@ -207,24 +207,5 @@ public sealed class PlayPointerTests
         Assert.True(EInput.IsCapturingText);
         EInput.EndTextCapture(field);
         Assert.False(EInput.IsCapturingText);
-    }
-
-    private sealed class PressProbe : Behaviour
-    {
-        public int Downs { get; private set; }
-
-        public int Ups { get; private set; }
-
-        public int HeldFrames { get; private set; }
-
-        protected override void Update()
-        {
-            if (EInput.GetPointerDown())
-                Downs++;
-            if (EInput.GetPointerUp())
-                Ups++;
-            if (EInput.GetPointer())
-                HeldFrames++;
-        }
     }
 }

@@ -5,6 +5,7 @@ using Vintner.Engine.Hosting;
 using Vintner.Engine.Input;
 using Vintner.Engine.Loop;
 using Vintner.Engine.Tasks;
+using Vintner.Engine.Tests.Input;
 using Vintner.Engine.Tweening;
 using EInput = Vintner.Engine.Input.Input;
 
@@ -133,28 +134,5 @@ public sealed class GamePauseTests
     {
         await Wait.Seconds(0.5f);
         mark();
-    }
-
-    private sealed class PlayProbe : Behaviour
-    {
-        public int FixedSteps { get; private set; }
-
-        public int Downs { get; private set; }
-
-        public int Ups { get; private set; }
-
-        public int HeldFrames { get; private set; }
-
-        protected override void FixedUpdate() => FixedSteps++;
-
-        protected override void Update()
-        {
-            if (EInput.GetPointerDown())
-                Downs++;
-            if (EInput.GetPointerUp())
-                Ups++;
-            if (EInput.GetPointer())
-                HeldFrames++;
-        }
     }
 }
