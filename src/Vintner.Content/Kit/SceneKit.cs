@@ -56,13 +56,22 @@ internal static partial class SceneKit
         return obj;
     }
 
+    /// <summary>How dark a blob shadow is where it is darkest, unless told otherwise.</summary>
+    public const float ShadowStrength = 0.45f;
+
+    /// <summary>The colour a blob shadow darkens the floor towards.</summary>
+    public static readonly Color ShadowColor = new(0.08f, 0.03f, 0.03f, 1f);
+
+    /// <summary>How far out from its centre (1 at the rim) a blob shadow stays at full strength.</summary>
+    public const float ShadowHardness = 0.2f;
+
     /// <summary>A soft dark blob on the floor under <paramref name="at"/>, which grounds an object without real shadows.</summary>
-    public static SceneObject BlobShadow(Vector3 at, Vector2 size, float strength = 0.45f)
+    public static SceneObject BlobShadow(Vector3 at, Vector2 size, float strength = ShadowStrength)
     {
         _shadow ??= new Material(ShaderKind.Transparent, "Blob Shadow")
         {
-            Color = new Color(0.08f, 0.03f, 0.03f, 1f),
-            MainTexture = ProceduralTexture.SoftDot(64, 0.2f),
+            Color = ShadowColor,
+            MainTexture = ProceduralTexture.SoftDot(64, ShadowHardness),
         };
         var shadow = Solid("Shadow", ShadowDisc, _shadow, at: new Vector3(at.X, 0.004f, at.Z),
             scale: new Vector3(size.X, 1f, size.Y));

@@ -47,7 +47,6 @@ public sealed partial class ShowroomScene : SceneDefinition
         var pressWheel = BuildPressWheel();
         BuildTrajectory();
         BuildUi(pressWheel, stream, splash);
-        BuildShadows();
     }
 
     private static void BuildCameraAndSun()
@@ -59,8 +58,10 @@ public sealed partial class ShowroomScene : SceneDefinition
     private static void BuildRoom()
     {
         var planks = ProceduralTexture.Stripes(128, Palette.OakDark * 0.95f, Palette.Oak * 0.78f, 4, vertical: true, softness: 0.06f);
-        Solid("Floor", Mesh.GetPrimitive(PrimitiveType.Plane), Textured("Floor", planks, tiling: new(3f, 3f)), at: new(0f, 0f, 1f),
+        var floor = Solid("Floor", Mesh.GetPrimitive(PrimitiveType.Plane), Textured("Floor", planks, tiling: new(3f, 3f)), at: new(0f, 0f, 1f),
             scale: new(1.2f, 1f, 1.2f));
+        // Nothing here moves but the wheel, the grapes afloat and the juice, so the shadows lie in the floor itself.
+        FloorShadows.BakeInto(floor, Shadows);
         var wallpaper = ProceduralTexture.Stripes(64, Palette.Plum, Palette.Plum * 1.25f, 3, vertical: true, softness: 0.3f);
         FixedView.Trim(Solid("Back Wall", Mesh.GetPrimitive(PrimitiveType.Cube), Textured("Wall", wallpaper, tiling: new(6f, 1f), gloss: 0.05f),
             at: new(0f, 3.5f, 4.6f), scale: new(14f, 7f, 0.3f)), Eye);
@@ -345,16 +346,17 @@ public sealed partial class ShowroomScene : SceneDefinition
         trajectory.AddComponent<TrajectoryArc>().Velocity = new Vector3(2.1f, 3.2f, -3.8f);
     }
 
-    private static void BuildShadows()
-    {
-        BlobShadow(new Vector3(-1.35f, 0f, 1.7f), new Vector2(2.6f, 2.6f), strength: 0.55f);
-        BlobShadow(new Vector3(0.62f, 0f, 1.35f), new Vector2(0.8f, 0.8f));
-        BlobShadow(new Vector3(0.15f, 0f, -0.95f), new Vector2(0.6f, 0.6f), strength: 0.35f);
-        BlobShadow(new Vector3(-1.55f, 0f, -0.55f), new Vector2(0.8f, 0.8f));
-        BlobShadow(new Vector3(-0.95f, 0f, -0.85f), new Vector2(0.8f, 0.8f));
-        BlobShadow(new Vector3(-1.75f, 0f, 0.2f), new Vector2(0.8f, 0.8f));
-        BlobShadow(new Vector3(1.55f, 0f, 3.3f), new Vector2(2.2f, 1.6f));
-        BlobShadow(new Vector3(1.55f, 0f, 0.9f), new Vector2(1.4f, 3.8f), strength: 0.35f);
-        BlobShadow(new Vector3(1.1f, 0f, -0.85f), new Vector2(0.5f, 0.5f));
-    }
+    /// <summary>Under the vat, the glass, the grapes, the barrels, the belt and the press wheel's post.</summary>
+    private static readonly ShadowSpot[] Shadows =
+    [
+        new(new Vector3(-1.35f, 0f, 1.7f), new Vector2(2.6f, 2.6f), Strength: 0.55f),
+        new(new Vector3(0.62f, 0f, 1.35f), new Vector2(0.8f, 0.8f)),
+        new(new Vector3(0.15f, 0f, -0.95f), new Vector2(0.6f, 0.6f), Strength: 0.35f),
+        new(new Vector3(-1.55f, 0f, -0.55f), new Vector2(0.8f, 0.8f)),
+        new(new Vector3(-0.95f, 0f, -0.85f), new Vector2(0.8f, 0.8f)),
+        new(new Vector3(-1.75f, 0f, 0.2f), new Vector2(0.8f, 0.8f)),
+        new(new Vector3(1.55f, 0f, 3.3f), new Vector2(2.2f, 1.6f)),
+        new(new Vector3(1.55f, 0f, 0.9f), new Vector2(1.4f, 3.8f), Strength: 0.35f),
+        new(new Vector3(1.1f, 0f, -0.85f), new Vector2(0.5f, 0.5f)),
+    ];
 }

@@ -74,6 +74,16 @@ public static class ProceduralTexture
         return texture;
     }
 
+    /// <summary>
+    /// The soft dot's opacity at <paramref name="distance"/> from its centre (1 at the rim): opaque out to
+    /// <paramref name="hardness"/>, then easing to clear at the rim. For drawing the dot's look without its texture.
+    /// </summary>
+    public static float SoftDotAlpha(float distance, float hardness)
+    {
+        float alpha = 1f - MathUtil.InverseLerp(hardness, 1f, distance);
+        return alpha * alpha * (3f - 2f * alpha);
+    }
+
     /// <summary>A round spot fading from opaque at the centre to clear at the rim, for particles.</summary>
     public static Texture2D SoftDot(int size, float hardness = 0.5f)
     {
@@ -84,9 +94,7 @@ public static class ProceduralTexture
             for (int x = 0; x < size; x++)
             {
                 float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                float alpha = 1f - MathUtil.InverseLerp(hardness, 1f, d);
-                pixels[y * size + x] = new Color(1f, 1f, 1f, alpha * alpha * (3f - 2f * alpha)).ToColor32();
+                pixels[y * size + x] = new Color(1f, 1f, 1f, SoftDotAlpha(MathF.Sqrt(dx * dx + dy * dy), hardness)).ToColor32();
             }
         texture.WrapMode = TextureWrapMode.Clamp;
         texture.Apply();
