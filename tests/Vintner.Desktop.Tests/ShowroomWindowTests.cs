@@ -39,6 +39,23 @@ public sealed class ShowroomWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void TheStillCorner_DrawnOnceAndReused_StaysInFrontOfWhatMovesBehindIt()
+    {
+        var png = Path.Combine(_folder, "still.png");
+
+        var run = HostProcess.RunUnderXvfb("--scene", "Showroom", "--frames", "40", "--screenshot", png, "--size", "540x960", "--data-dir", _folder);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var shot = new ScreenPixels(png);
+        // The nearer small bottle stands on the scrolling belt, which is drawn after the still picture every frame:
+        // only the picture's depth keeps the belt behind it.
+        int green = shot.Count(472, 500, 492, 560, p => p.G > p.R + 12 && p.G > p.B + 5);
+        Assert.True(green > 900, $"The belt covers the bottle standing on it ({green} of 1200 pixels bottle green).");
+        // The upper barrel, still itself and behind nothing that moves, in oak.
+        shot.AssertMostly(new PixelRect(400, 300, 480, 360), Palette.Oak, tolerance: 70);
+    }
+
+    [WindowFact]
     public void LetterboxedWindow_KeepsThePortraitView()
     {
         var png = Path.Combine(_folder, "wide.png");

@@ -6,17 +6,20 @@ using Vintner.Engine.Rendering;
 namespace Vintner.Content.Kit;
 
 /// <summary>
-/// Trims scenery that never moves for a camera that never moves: a face turned away from the eye can never be
-/// seen, yet software GL transforms and sets up every such face before culling it.
+/// Scenery that never moves, for a camera that never moves: marked static, so the window draws it once and reuses
+/// the picture, and trimmed, since a face turned away from the eye can never be seen, yet software GL transforms and
+/// sets up every such face before culling it.
 /// </summary>
 public static class FixedView
 {
     /// <summary>
-    /// Swaps the mesh <paramref name="obj"/>'s filter holds for the part of it the eye at <paramref name="eye"/> (in
-    /// world space) sees; call once the object stands where it stays. A mirrored object keeps its whole mesh.
+    /// Marks <paramref name="obj"/> static and swaps the mesh its filter holds for the part of it the eye at
+    /// <paramref name="eye"/> (in world space) sees; call once the object stands where it stays. A mirrored object
+    /// keeps its whole mesh.
     /// </summary>
     public static SceneObject Trim(SceneObject obj, Vector3 eye)
     {
+        SceneKit.Still(obj);
         var world = obj.Transform.LocalToWorldMatrix;
         if (obj.GetComponent<MeshFilter>() is { Mesh: { } mesh } filter && world.GetDeterminant() > 0f
             && Matrix4x4.Invert(world, out var toLocal))

@@ -42,6 +42,16 @@ internal static partial class SceneKit
     public static Mesh Faceted(PrimitiveType type) => FacetedMeshes[(int)type] ??= Mesh.CreatePrimitive(type).Faceted();
 
     /// <summary>
+    /// Marks <paramref name="obj"/> static (<see cref="SceneObject.IsStatic"/>): scenery that stays where it is and as
+    /// it looks, which the window draws once and reuses while the camera holds still.
+    /// </summary>
+    public static SceneObject Still(SceneObject obj)
+    {
+        obj.IsStatic = true;
+        return obj;
+    }
+
+    /// <summary>
     /// An object drawing <paramref name="mesh"/> with <paramref name="material"/> at <paramref name="at"/> (local to
     /// <paramref name="parent"/>), scaled by <paramref name="scale"/> (one when left out) and turned by <paramref name="turn"/> degrees.
     /// </summary>

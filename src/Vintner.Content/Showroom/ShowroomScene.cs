@@ -58,15 +58,15 @@ public sealed partial class ShowroomScene : SceneDefinition
     private static void BuildRoom()
     {
         var planks = ProceduralTexture.Stripes(128, Palette.OakDark * 0.95f, Palette.Oak * 0.78f, 4, vertical: true, softness: 0.06f);
-        var floor = Solid("Floor", Mesh.GetPrimitive(PrimitiveType.Plane), Textured("Floor", planks, tiling: new(3f, 3f)), at: new(0f, 0f, 1f),
-            scale: new(1.2f, 1f, 1.2f));
+        var floor = Still(Solid("Floor", Mesh.GetPrimitive(PrimitiveType.Plane), Textured("Floor", planks, tiling: new(3f, 3f)),
+            at: new(0f, 0f, 1f), scale: new(1.2f, 1f, 1.2f)));
         // Nothing here moves but the wheel, the grapes afloat and the juice, so the shadows lie in the floor itself.
         FloorShadows.BakeInto(floor, Shadows);
         var wallpaper = ProceduralTexture.Stripes(64, Palette.Plum, Palette.Plum * 1.25f, 3, vertical: true, softness: 0.3f);
         FixedView.Trim(Solid("Back Wall", Mesh.GetPrimitive(PrimitiveType.Cube), Textured("Wall", wallpaper, tiling: new(6f, 1f), gloss: 0.05f),
             at: new(0f, 3.5f, 4.6f), scale: new(14f, 7f, 0.3f)), Eye);
-        Solid("Skirting", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark), at: new(0f, 0.15f, 4.42f),
-            scale: new(14f, 0.3f, 0.08f));
+        Still(Solid("Skirting", Mesh.GetPrimitive(PrimitiveType.Cube), Lit(Palette.OakDark), at: new(0f, 0.15f, 4.42f),
+            scale: new(14f, 0.3f, 0.08f)));
     }
 
     /// <summary>Two barrels stacked on their sides at the back, each with two hoops and a head on either end, in one mesh.</summary>
@@ -199,7 +199,8 @@ public sealed partial class ShowroomScene : SceneDefinition
             new(0f, 0.295f), new(0.06f, 0.3f), new(0.145f, 0.365f), new(0.178f, 0.44f), new(0.182f, 0.47f), new(0.182f, 0.47f),
             new(0f, 0.47f),
         ];
-        Solid("Wine", Mesh.CreateLathe(wineProfile, 24, "Wine"), Lit(Palette.Wine, 0.7f), at: Vector3.Zero, parent: glass.Transform);
+        Still(Solid("Wine", Mesh.CreateLathe(wineProfile, 24, "Wine"), Lit(Palette.Wine, 0.7f), at: Vector3.Zero,
+            parent: glass.Transform));
 
         var sparkles = Emitter("Sparkles", glass.Transform, new Vector3(0f, 0.5f, 0f), Upwards);
         sparkles.EmissionRate = 9f;
@@ -245,10 +246,12 @@ public sealed partial class ShowroomScene : SceneDefinition
         var frame = Lit(Palette.Steel, 0.6f, "Frame");
         for (int side = -1; side <= 1; side += 2)
         {
-            Solid("Rail", cube, frame, at: new(side * 0.44f, 0.6f, 0f), scale: new(0.06f, 0.14f, 3.3f), parent: conveyor.Transform);
+            // Whole cubes, not trimmed: the rails and legs share one mesh and go in one draw.
+            Still(Solid("Rail", cube, frame, at: new(side * 0.44f, 0.6f, 0f), scale: new(0.06f, 0.14f, 3.3f),
+                parent: conveyor.Transform));
             for (int leg = -1; leg <= 1; leg += 2)
-                Solid("Leg", cube, frame, at: new(side * 0.44f, 0.28f, leg * 1.4f), scale: new(0.07f, 0.56f, 0.07f),
-                    parent: conveyor.Transform);
+                Still(Solid("Leg", cube, frame, at: new(side * 0.44f, 0.28f, leg * 1.4f), scale: new(0.07f, 0.56f, 0.07f),
+                    parent: conveyor.Transform));
         }
         for (int end = -1; end <= 1; end += 2)
         {
@@ -279,8 +282,8 @@ public sealed partial class ShowroomScene : SceneDefinition
         var tilt = new Vector3(-22f, 0f, 0f);
         Solid("Chute", cube, flow, at: new(-1.45f, 1.42f, 2.85f), scale: new(0.22f, 0.04f, 1.3f), turn: tilt);
         var side = Lit(Palette.OakDark, 0.2f);
-        Solid("Chute Side", cube, side, at: new(-1.58f, 1.46f, 2.85f), scale: new(0.04f, 0.1f, 1.3f), turn: tilt);
-        Solid("Chute Side", cube, side, at: new(-1.32f, 1.46f, 2.85f), scale: new(0.04f, 0.1f, 1.3f), turn: tilt);
+        Still(Solid("Chute Side", cube, side, at: new(-1.58f, 1.46f, 2.85f), scale: new(0.04f, 0.1f, 1.3f), turn: tilt));
+        Still(Solid("Chute Side", cube, side, at: new(-1.32f, 1.46f, 2.85f), scale: new(0.04f, 0.1f, 1.3f), turn: tilt));
     }
 
     private static SceneObject BuildTapAndStream()
@@ -288,7 +291,8 @@ public sealed partial class ShowroomScene : SceneDefinition
         var brass = Lit(Palette.Gold, 0.8f);
         FixedView.Trim(Solid("Tap", LowPoly.Cylinder(10), brass, at: new(-0.78f, 0.42f, 0.82f), scale: new(0.08f, 0.14f, 0.08f),
             turn: LyingAlongZ), Eye);
-        Solid("Tap Handle", Mesh.GetPrimitive(PrimitiveType.Cube), brass, at: new(-0.78f, 0.52f, 0.74f), scale: new(0.04f, 0.14f, 0.04f));
+        Still(Solid("Tap Handle", Mesh.GetPrimitive(PrimitiveType.Cube), brass, at: new(-0.78f, 0.52f, 0.74f),
+            scale: new(0.04f, 0.14f, 0.04f)));
         var stream = new SceneObject("Juice Stream");
         stream.Transform.Position = new Vector3(-0.78f, 0.42f, 0.66f);
         stream.Transform.LookAt(stream.Transform.Position + new Vector3(0.15f, -0.35f, -1f));

@@ -26,6 +26,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly EffectDrawer _effects;
     private readonly ShapePainter _shapes = new();
     private readonly UiPainter _ui;
+    private readonly Backdrop _backdrop = new();
     private readonly float _renderScale;
     private RenderTexture2D _view;
     private string? _screenshotPath;
@@ -170,6 +171,21 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (camera.TargetTexture is { IsCreated: false })
             return;
         var target = camera.TargetTexture is { } texture ? _textures.GetTarget(texture) : _view;
+        // The first camera to clear the view can have its still surfaces drawn once, into the backdrop.
+        bool backdrop = camera.TargetTexture is null && !_viewCleared && camera.ClearFlags == CameraClearFlags.SolidColor && Backdrop.Supported;
+        var use = _scene.Collect(camera, backdrop, target.Texture.Width, target.Texture.Height);
+        if (backdrop && !_scene.HasStill)
+            _backdrop.Release();
+        var view = Camera3DOf(camera);
+        if (use == StillUse.Redraw)
+        {
+            Raylib.BeginTextureMode(_backdrop.Target(target.Texture.Width, target.Texture.Height));
+            Raylib.ClearBackground(Convert.Color(camera.BackgroundColor.WithAlpha(1f)));
+            Begin3D(camera, view);
+            _scene.DrawStill();
+            End3D();
+        }
+
         Raylib.BeginTextureMode(target);
         if (camera.TargetTexture is null)
         {
@@ -178,17 +194,22 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 Raylib.ClearBackground(new RColor(0, 0, 0, 255));
             _viewCleared = true;
         }
-        switch (camera.ClearFlags)
-        {
-            case CameraClearFlags.SolidColor:
-                Raylib.ClearBackground(Convert.Color(camera.BackgroundColor.WithAlpha(1f)));
-                break;
-            case CameraClearFlags.DepthOnly:
-                ClearDepthOnly();
-                break;
-        }
+        if (use != StillUse.DrawDirect)
+            _backdrop.CopyInto(target);
+        else if (camera.ClearFlags == CameraClearFlags.SolidColor)
+            Raylib.ClearBackground(Convert.Color(camera.BackgroundColor.WithAlpha(1f)));
+        else if (camera.ClearFlags == CameraClearFlags.DepthOnly)
+            ClearDepthOnly();
+        Begin3D(camera, view);
+        _scene.DrawMoving(camera);
+        _effects.Draw(camera);
+        End3D();
+    }
+
+    private static Camera3D Camera3DOf(ECamera camera)
+    {
         var eye = camera.Transform.Position;
-        var view = new Camera3D
+        return new Camera3D
         {
             Position = Convert.Point(eye),
             Target = Convert.Point(eye + camera.Transform.Forward),
@@ -196,14 +217,21 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
+    }
+
+    /// <summary>Begins the camera's 3D pass into the render texture begun last.</summary>
+    private static void Begin3D(ECamera camera, Camera3D view)
+    {
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         // Colours blend by their alpha, but alpha adds up as coverage: what a camera draws over its opaque clear stays
         // opaque, so a read-back of its target (a screenshot) has no see-through holes where surfaces carry alpha.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.BeginMode3D(view);
-        _scene.Draw(camera);
-        _effects.Draw(camera);
+    }
+
+    private static void End3D()
+    {
         Raylib.EndMode3D();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -248,6 +276,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         Raylib.UnloadRenderTexture(_view);
+        _backdrop.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _ui.Dispose();

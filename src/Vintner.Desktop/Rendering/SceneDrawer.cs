@@ -6,6 +6,7 @@ using Vintner.Engine.Rendering;
 using ECamera = Vintner.Engine.Rendering.Camera;
 using EMaterial = Vintner.Engine.Rendering.Material;
 using EMesh = Vintner.Engine.Rendering.Mesh;
+using ETexture2D = Vintner.Engine.Rendering.Texture2D;
 
 namespace Vintner.Desktop.Rendering;
 
@@ -13,7 +14,8 @@ namespace Vintner.Desktop.Rendering;
 /// Draws the meshes one camera sees: renderers outside its frustum are skipped; opaque surfaces go front to back
 /// (hidden pixels fail the depth test before shading), repeats of one mesh with one material in a single instanced
 /// draw; then blended ones back to front (glass twice, inside first, unless it is flat and the eye sees its front),
-/// skipping surfaces drawn fully transparent.
+/// skipping surfaces drawn fully transparent. The still surfaces of static objects can be set apart, to be drawn
+/// once into a backdrop that stands in for them while nothing about them changes (<see cref="StillScenery"/>).
 /// Each material kind uses its own program. The GL is flushed part-way (<see cref="FlushSchedule"/>), so a software
 /// rasteriser draws the first meshes while the rest are sent.
 /// </summary>
@@ -28,6 +30,8 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
     private static readonly Comparison<BlendedDraw> FarthestFirst = static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
     private readonly List<BlendedDraw> _blended = [];
     private readonly List<OpaqueDraw> _opaque = [];
+    private readonly List<OpaqueDraw> _stillDraws = [];
+    private readonly StillScenery _still = new();
     private readonly Dictionary<DrawKey, int> _groups = [];
     private readonly List<int> _groupSizes = [];
     private Matrix4x4[] _instances = new Matrix4x4[64];
@@ -49,14 +53,23 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
         DrawCalls = Vertices = 0;
     }
 
-    public void Draw(ECamera camera)
+    /// <summary>
+    /// Sorts what <paramref name="camera"/> sees and lights the frame. With <paramref name="setStillApart"/>, the
+    /// opaque surfaces of static objects go apart from the rest (see <see cref="DrawStill"/>), and the answer says
+    /// whether a backdrop of <paramref name="width"/> × <paramref name="height"/> can stand in for them; otherwise
+    /// everything is drawn by <see cref="DrawMoving"/>.
+    /// </summary>
+    public StillUse Collect(ECamera camera, bool setStillApart, int width, int height)
     {
         var eye = Convert.Point(camera.Transform.Position);
         var engineEye = camera.Transform.Position;
-        programs.SetFrameUniforms(eye);
+        var light = SceneLight.Current();
+        programs.SetFrameUniforms(eye, light);
         var frustum = Frustum.Of(camera);
         _blended.Clear();
         _opaque.Clear();
+        _stillDraws.Clear();
+        _still.Begin();
 
         var renderers = RenderingSystem.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -72,19 +85,61 @@ internal sealed unsafe class SceneDrawer(ScenePrograms programs, MeshCache meshe
             float distance = Vector3.DistanceSquared(engineEye, world.Translation);
             if (IsBlended(surface))
                 _blended.Add(new BlendedDraw(distance, renderer));
+            else if (setStillApart && IsStill(renderer))
+            {
+                _stillDraws.Add(new OpaqueDraw(distance, i, renderer, mesh, surface, world));
+                _still.Add(renderer, world);
+            }
             else
                 _opaque.Add(new OpaqueDraw(distance, i, renderer, mesh, surface, world));
         }
 
-        DrawOpaque();
-        DrawBlended(engineEye);
+        if (_stillDraws.Count == 0)
+        {
+            _still.Forget();
+            return StillUse.DrawDirect;
+        }
+        var view = new StillView(camera, engineEye, camera.Transform.Rotation, camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane,
+            camera.BackgroundColor, light, width, height);
+        var use = _still.Decide(view);
+        if (use == StillUse.DrawDirect)
+            _opaque.AddRange(_stillDraws);
+        return use;
     }
 
-    private void DrawOpaque()
+    /// <summary>True when the last <see cref="Collect"/> found still surfaces.</summary>
+    public bool HasStill => _stillDraws.Count > 0;
+
+    /// <summary>The still surfaces set apart by <see cref="Collect"/>, front to back.</summary>
+    public void DrawStill() => DrawOpaque(_stillDraws);
+
+    /// <summary>Everything else <see cref="Collect"/> sorted: opaque surfaces front to back, then blended ones back to front.</summary>
+    public void DrawMoving(ECamera camera)
     {
-        if (_opaque.Count == 0)
+        DrawOpaque(_opaque);
+        DrawBlended(camera.Transform.Position);
+    }
+
+    /// <summary>
+    /// Opaque, on an object marked static, and of a kind that looks the same from frame to frame (no scrolling or
+    /// rippling, no picture a camera redraws), in every slot.
+    /// </summary>
+    private static bool IsStill(MeshRenderer renderer)
+    {
+        if (!renderer.SceneObject.IsStatic)
+            return false;
+        for (int slot = 0; slot < renderer.MaterialCount; slot++)
+            if (renderer.GetSharedMaterial(slot) is { } material
+                && (material.Shader is ShaderKind.ScrollingTexture or ShaderKind.RippleSurface || material.MainTexture is not (null or ETexture2D)))
+                return false;
+        return true;
+    }
+
+    private void DrawOpaque(List<OpaqueDraw> list)
+    {
+        if (list.Count == 0)
             return;
-        var draws = CollectionsMarshal.AsSpan(_opaque);
+        var draws = CollectionsMarshal.AsSpan(list);
         draws.Sort(NearestFirst);
         // Number the groups in the order their nearest member comes, so sorting by group keeps front to back.
         _groups.Clear();

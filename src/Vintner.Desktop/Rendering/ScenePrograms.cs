@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vintner.Engine.Rendering;
-using EColor = Vintner.Engine.Mathematics.Color;
 
 namespace Vintner.Desktop.Rendering;
 
@@ -48,13 +47,11 @@ internal sealed class ScenePrograms : IDisposable
         : textured ? _litTexturedInstanced : _litInstanced;
 
     /// <summary>The light, ambient and eye of this camera's frame, for every lit program.</summary>
-    public void SetFrameUniforms(Vector3 eye)
+    public void SetFrameUniforms(Vector3 eye, in SceneLight light)
     {
-        var light = RenderingSystem.MainLight;
-        var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(Convert.Point(light.Transform.Forward));
-        var lightColor = light is null ? EColor.Black : light.Color * light.Intensity;
-        var sky = RenderSettings.AmbientColor;
-        var ground = RenderSettings.AmbientGroundColor;
+        var color = new Vector3(light.Color.R, light.Color.G, light.Color.B);
+        var sky = new Vector3(light.Sky.R, light.Sky.G, light.Sky.B);
+        var ground = new Vector3(light.Ground.R, light.Ground.G, light.Ground.B);
         Span<ShaderProgram> lit =
         [
             _lit, _litTextured, _ripple, _rippleTextured, _litInstanced, _litTexturedInstanced, _litFlat, _litFlatTextured,
@@ -62,10 +59,10 @@ internal sealed class ScenePrograms : IDisposable
         ];
         foreach (var program in lit)
         {
-            program.Set(program.LightDir, direction);
-            program.Set(program.LightColor, new Vector3(lightColor.R, lightColor.G, lightColor.B));
-            program.Set(program.AmbientSky, new Vector3(sky.R, sky.G, sky.B));
-            program.Set(program.AmbientGround, new Vector3(ground.R, ground.G, ground.B));
+            program.Set(program.LightDir, light.Direction);
+            program.Set(program.LightColor, color);
+            program.Set(program.AmbientSky, sky);
+            program.Set(program.AmbientGround, ground);
             program.Set(program.ViewPos, eye);
         }
     }

@@ -44,6 +44,14 @@ public sealed class SceneObject : EngineObject
 
     public int Layer { get; set; }
 
+    /// <summary>
+    /// Marks scenery that stays where it is and as it looks while the scene runs. The window may then draw its
+    /// surfaces once into a picture and reuse it while the camera and the light hold still too; it notices when the
+    /// object moves or its meshes or materials change, and draws it afresh, so a mark that proves wrong costs time,
+    /// never a stale picture.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);

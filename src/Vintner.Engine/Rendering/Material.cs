@@ -38,6 +38,9 @@ public sealed class Material
 
     public string Name { get; set; }
 
+    /// <summary>Moves whenever the kind or a property is set, so a picture drawn of the material can tell it is stale.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The shader kind; changing it adds the new kind's default properties that are still missing.</summary>
     public ShaderKind Shader
     {
@@ -46,6 +49,7 @@ public sealed class Material
         {
             field = value;
             DeclareDefaults(value);
+            Version++;
         }
     }
 
@@ -89,7 +93,11 @@ public sealed class Material
 
     public void SetFloat(string name, float value) => SetFloat(ShaderProperty.ToId(name), value);
 
-    public void SetFloat(int id, float value) => _floats[id] = value;
+    public void SetFloat(int id, float value)
+    {
+        _floats[id] = value;
+        Version++;
+    }
 
     public int GetInt(string name) => (int)GetFloat(name);
 
@@ -102,7 +110,11 @@ public sealed class Material
 
     public void SetColor(string name, Color value) => SetColor(ShaderProperty.ToId(name), value);
 
-    public void SetColor(int id, Color value) => _colors[id] = value;
+    public void SetColor(int id, Color value)
+    {
+        _colors[id] = value;
+        Version++;
+    }
 
     public Texture? GetTexture(string name) => GetTexture(ShaderProperty.ToId(name));
 
@@ -114,6 +126,7 @@ public sealed class Material
     {
         var slot = _textures.TryGetValue(id, out var existing) ? existing : TextureSlot.Default;
         _textures[id] = slot with { Texture = texture };
+        Version++;
     }
 
     /// <summary>The texture's offset in texture units (what scrolling moves); (0, 0) by default.</summary>
@@ -127,6 +140,7 @@ public sealed class Material
     {
         var slot = _textures.TryGetValue(id, out var existing) ? existing : TextureSlot.Default;
         _textures[id] = slot with { Offset = offset };
+        Version++;
     }
 
     /// <summary>How many times the texture repeats across the surface; (1, 1) by default.</summary>
@@ -140,6 +154,7 @@ public sealed class Material
     {
         var slot = _textures.TryGetValue(id, out var existing) ? existing : TextureSlot.Default;
         _textures[id] = slot with { Scale = scale };
+        Version++;
     }
 
     public override string ToString() => $"{Name} ({Shader})";

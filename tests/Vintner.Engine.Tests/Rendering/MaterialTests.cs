@@ -113,4 +113,26 @@ public sealed class MaterialTests
         Assert.True(material.HasProperty("_Glossiness"));
         Assert.Equal(0.8f, material.GetFloat(ShaderProperty.ToId("_Glossiness")));
     }
+
+    public static TheoryData<string, Action<Material>> Settings => new()
+    {
+        { "kind", m => m.Shader = ShaderKind.Unlit },
+        { "colour", m => m.Color = Color.Red },
+        { "float", m => m.SetFloat("_Glossiness", 0.4f) },
+        { "texture", m => m.MainTexture = new Texture2D(1, 1) },
+        { "texture offset", m => m.MainTextureOffset = new Vector2(0.5f, 0f) },
+        { "texture scale", m => m.MainTextureScale = new Vector2(2f, 2f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void EverySetting_MovesTheVersion_SoAPictureOfTheMaterialKnowsItIsStale(string setting, Action<Material> set)
+    {
+        var material = new Material(ShaderKind.Lit);
+        int before = material.Version;
+
+        set(material);
+
+        Assert.True(material.Version != before, $"Setting the {setting} kept the version.");
+    }
 }
