@@ -172,19 +172,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         var target = camera.TargetTexture is { } texture ? _textures.GetTarget(texture) : _view;
         // The first camera to clear the view can have its still surfaces drawn once, into the backdrop.
-        bool backdrop = camera.TargetTexture is null && !_viewCleared && camera.ClearFlags == CameraClearFlags.SolidColor && Backdrop.Supported;
-        var use = _scene.Collect(camera, backdrop, target.Texture.Width, target.Texture.Height);
+        bool backdrop = camera.TargetTexture is null && !_viewCleared && camera.ClearFlags == CameraClearFlags.SolidColor && !_backdrop.Failed;
+        int width = target.Texture.Width, height = target.Texture.Height;
+        var use = _scene.Collect(camera, backdrop, width, height);
         if (backdrop && !_scene.HasStill)
             _backdrop.Release();
         var view = Camera3DOf(camera);
-        if (use == StillUse.Redraw)
-        {
-            Raylib.BeginTextureMode(_backdrop.Target(target.Texture.Width, target.Texture.Height));
-            Raylib.ClearBackground(Convert.Color(camera.BackgroundColor.WithAlpha(1f)));
-            Begin3D(camera, view);
-            _scene.DrawStill();
-            End3D();
-        }
+        bool fromBackdrop = use == StillUse.Reuse || (use == StillUse.Redraw && DrawBackdrop(camera, view, width, height));
 
         Raylib.BeginTextureMode(target);
         if (camera.TargetTexture is null)
@@ -194,16 +188,32 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 Raylib.ClearBackground(new RColor(0, 0, 0, 255));
             _viewCleared = true;
         }
-        if (use != StillUse.DrawDirect)
+        if (fromBackdrop)
             _backdrop.CopyInto(target);
         else if (camera.ClearFlags == CameraClearFlags.SolidColor)
             Raylib.ClearBackground(Convert.Color(camera.BackgroundColor.WithAlpha(1f)));
         else if (camera.ClearFlags == CameraClearFlags.DepthOnly)
             ClearDepthOnly();
         Begin3D(camera, view);
+        // Set apart for a backdrop the GL turned down: drawn here like the rest.
+        if (use != StillUse.DrawDirect && !fromBackdrop)
+            _scene.DrawStill();
         _scene.DrawMoving(camera);
         _effects.Draw(camera);
         End3D();
+    }
+
+    /// <summary>Draws the still surfaces into the backdrop over the camera's clear; false where the GL cannot make it.</summary>
+    private bool DrawBackdrop(ECamera camera, Camera3D view, int width, int height)
+    {
+        if (!_backdrop.TryPrepare(width, height))
+            return false;
+        Raylib.BeginTextureMode(_backdrop.Target);
+        Raylib.ClearBackground(Convert.Color(camera.BackgroundColor.WithAlpha(1f)));
+        Begin3D(camera, view);
+        _scene.DrawStill();
+        End3D();
+        return true;
     }
 
     private static Camera3D Camera3DOf(ECamera camera)
