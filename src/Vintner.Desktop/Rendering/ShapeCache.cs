@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vintner.Engine.Core;
 using Vintner.Engine.Rendering;
 using Vintner.Engine.UI;
 using EColor = Vintner.Engine.Mathematics.Color;
@@ -35,22 +36,14 @@ internal sealed class ShapeCache : IDisposable
     private readonly Dictionary<LabelKey, Entry> _labels = [];
     private readonly Dictionary<Label, LabelSighting> _seenLabels = new(ReferenceEqualityComparer.Instance);
     private readonly List<LabelKey> _pendingLabels = new(MaximumNewPerFrame);
-    private readonly List<LabelKey> _expiredLabels = new(64);
-    private readonly List<Label> _goneLabels = new(64);
-    private readonly Dictionary<Label, LabelSighting>.KeyCollection _seenLabelObjects;
     // Made up front so that the clean-up every second allocates nothing.
     private readonly List<ShapeKey> _expired = new(64);
     private readonly List<EImage> _gone = new(64);
-    private readonly Dictionary<EImage, Sighting>.KeyCollection _seenImages;
+    private readonly List<LabelKey> _expiredLabels = new(64);
+    private readonly List<Label> _goneLabels = new(64);
     private readonly AtlasShelves _shelves = new(AtlasSize);
     private Texture2D _atlas;
     private int _frame;
-
-    public ShapeCache()
-    {
-        _seenImages = _seen.Keys;
-        _seenLabelObjects = _seenLabels.Keys;
-    }
 
     /// <summary>
     /// The cached picture of an image: what is drawn, and how it sits in its picture (<c>Offset</c> is the image's
@@ -179,31 +172,32 @@ internal sealed class ShapeCache : IDisposable
     {
         if (++_frame % 60 != 0)
             return;
-        foreach (var (key, entry) in _entries)
-            if (entry.Drawn && _frame - entry.LastUsed > UnusedFramesBeforeRelease)
-                _expired.Add(key);
         // Their room in the atlas comes back when it starts over.
-        for (int i = 0; i < _expired.Count; i++)
-            _entries.Remove(_expired[i]);
-        _expired.Clear();
-        foreach (var (key, entry) in _labels)
+        ForgetUnused(_entries, _expired);
+        ForgetUnused(_labels, _expiredLabels);
+        ForgetDestroyed(_seen, _gone);
+        ForgetDestroyed(_seenLabels, _goneLabels);
+    }
+
+    private void ForgetUnused<TKey>(Dictionary<TKey, Entry> entries, List<TKey> expired) where TKey : notnull
+    {
+        foreach (var (key, entry) in entries)
             if (entry.Drawn && _frame - entry.LastUsed > UnusedFramesBeforeRelease)
-                _expiredLabels.Add(key);
-        for (int i = 0; i < _expiredLabels.Count; i++)
-            _labels.Remove(_expiredLabels[i]);
-        _expiredLabels.Clear();
-        foreach (var label in _seenLabelObjects)
-            if (label.IsDestroyed)
-                _goneLabels.Add(label);
-        for (int i = 0; i < _goneLabels.Count; i++)
-            _seenLabels.Remove(_goneLabels[i]);
-        _goneLabels.Clear();
-        foreach (var image in _seenImages)
-            if (image.IsDestroyed)
-                _gone.Add(image);
-        for (int i = 0; i < _gone.Count; i++)
-            _seen.Remove(_gone[i]);
-        _gone.Clear();
+                expired.Add(key);
+        foreach (var key in expired)
+            entries.Remove(key);
+        expired.Clear();
+    }
+
+    /// <summary>Drops the sightings of destroyed images or labels; the dictionary keeps its key view, so this allocates nothing.</summary>
+    private static void ForgetDestroyed<TObject, TSighting>(Dictionary<TObject, TSighting> seen, List<TObject> gone) where TObject : EngineObject
+    {
+        foreach (var obj in seen.Keys)
+            if (obj.IsDestroyed)
+                gone.Add(obj);
+        foreach (var obj in gone)
+            seen.Remove(obj);
+        gone.Clear();
     }
 
     public void Dispose()

@@ -43,9 +43,6 @@ internal sealed class StillScenery
     private bool _hasLast;
     private bool _backdropHoldsLast;
 
-    /// <summary>Still surfaces seen so far this frame.</summary>
-    public int Count => _seen.Count;
-
     /// <summary>Starts a frame's list.</summary>
     public void Begin() => _seen.Clear();
 

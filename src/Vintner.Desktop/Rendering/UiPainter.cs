@@ -303,8 +303,8 @@ internal sealed unsafe class UiPainter(ShapePainter shapes, TextureCache texture
     /// <summary>Draws a label's picture into the atlas target: its lines upright, its top-left corner at the key's offset.</summary>
     internal void DrawLabelPicture(in ShapeCache.LabelKey key)
     {
-        _bake.Build(key.Text, key.FontPx, key.WidthPx, key.Wrap, fonts.Font, fonts.Spacing * key.FontPx);
         float spacing = fonts.Spacing * key.FontPx;
+        _bake.Build(key.Text, key.FontPx, key.WidthPx, key.Wrap, fonts.Font, spacing);
         float lineAdvance = key.FontPx * key.LineSpacing;
         float top = BlockTop(key.Alignment, key.HeightPx, key.FontPx, lineAdvance, _bake.LineCount);
         for (int i = 0; i < _bake.LineCount; i++)
